@@ -1,0 +1,93 @@
+using ZyrOps.Game;
+using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Hosting;
+using ZyrOps.Platform.Scenes;
+
+namespace ZyrOps.Desktop;
+
+/// <summary>Parses the command line and runs the game headless or in a window.</summary>
+public static class Launcher
+{
+    /// <summary>Exit code of a clean run.</summary>
+    public const int Ok = 0;
+
+    /// <summary>Exit code when a scene was refused or the game could not start.</summary>
+    public const int Failed = 1;
+
+    /// <summary>Exit code of a bad command line.</summary>
+    public const int BadArguments = 2;
+
+    public static int Run(string[] args)
+    {
+        CommandLine cli;
+        try
+        {
+            cli = CommandLine.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"ZyrOps: {e.Message}");
+            return BadArguments;
+        }
+        if (cli.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return Ok;
+        }
+        string? content = cli.ContentDir ?? DataFolders.FindContentDirectory();
+        if (content is null || !File.Exists(Path.Combine(content, "build.json")))
+        {
+            Console.Error.WriteLine("ZyrOps: the content/ folder was not found next to the program or in a parent folder; pass --content DIR.");
+            return Failed;
+        }
+        string data = Path.GetFullPath(cli.DataDir ?? DataFolders.DefaultDataDirectory());
+        try
+        {
+            Directory.CreateDirectory(data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"ZyrOps: cannot use data folder '{data}': {e.Message}");
+            return Failed;
+        }
+        GameSetup.ApplyStart(cli.Level, cli.Snow);
+        var options = new EngineOptions
+        {
+            DataDirectory = data,
+            ContentDirectory = content,
+            Assemblies = GameSetup.Assemblies,
+            LogLevel = cli.LogLevel,
+            Seed = cli.Seed,
+            Headless = cli.Headless,
+        };
+        return cli.Headless ? RunHeadless(options, cli) : WindowRunner.Run(options, cli);
+    }
+
+    private static int RunHeadless(EngineOptions options, CommandLine cli)
+    {
+        using var engine = new Engine(options);
+        engine.Log.Clock = () => engine.Time.time;
+        GameSetup.Configure(engine);
+        bool failed = false;
+        engine.Scenes.LoadFailed += _ => failed = true;
+        try
+        {
+            engine.Scenes.LoadNow(cli.Scene ?? "0");
+        }
+        catch (SceneLoadException e)
+        {
+            engine.Log.Error($"Scene load refused: {e.Message}");
+            return Failed;
+        }
+        const float step = 1f / 60f;
+        long frames = 0;
+        while (!engine.QuitRequested && !failed && (cli.Frames is null || frames < cli.Frames))
+        {
+            engine.Frame(step);
+            frames++;
+        }
+        engine.Shutdown();
+        engine.Log.Info($"Headless run ended after {frames} frames.");
+        return failed ? Failed : Ok;
+    }
+}

@@ -1,0 +1,3 @@
+using ZyrOps.Desktop;
+
+return Launcher.Run(args);

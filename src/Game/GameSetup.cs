@@ -1,0 +1,28 @@
+using System.Reflection;
+using ZyrOps.Game.Gameplay;
+using ZyrOps.Platform.Core;
+
+namespace ZyrOps.Game;
+
+/// <summary>What every host does to turn a bare engine into this game: the game's assemblies and its run-state start values.</summary>
+public static class GameSetup
+{
+    /// <summary>The assemblies whose behaviours scene files name.</summary>
+    public static IReadOnlyList<Assembly> Assemblies => [typeof(GameSetup).Assembly];
+
+    /// <summary>Sets the level index and environment before the first scene (--level, --snow).</summary>
+    public static void ApplyStart(int? level, bool snow)
+    {
+        if (level.HasValue)
+        {
+            GlobalScripts.CurrLevelIndex = level.Value;
+        }
+        GlobalScripts.Snow = snow;
+    }
+
+    /// <summary>Adds the game's engine-side services to a new engine; runs once per engine.</summary>
+    public static void Configure(Engine engine)
+    {
+        _ = engine;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Collections;
+
+namespace ZyrOps.Platform.Core;
+
+/// <summary>Game logic attached to a scene object; the engine calls its lifecycle methods on the main thread.</summary>
+public abstract class Behaviour : Component
+{
+    private bool enabledFlag = true;
+
+    internal BehaviourTraits Traits { get; }
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal bool StartQueued;
+    internal int UpdateSlot = -1;
+    internal int LateSlot = -1;
+    internal int FixedSlot = -1;
+
+    protected Behaviour()
+    {
+        Traits = BehaviourTraits.Of(GetType());
+    }
+
+    /// <summary>Whether this behaviour takes part in the frame; toggling it runs OnEnable or OnDisable.</summary>
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value || IsDestroyed)
+            {
+                return;
+            }
+            enabledFlag = value;
+            if (IsAttached && gameObject.activeInHierarchy && Engine.HasCurrent)
+            {
+                if (value)
+                {
+                    Engine.Current.Lifecycle.Activate(this);
+                }
+                else
+                {
+                    Engine.Current.Lifecycle.Deactivate(this);
+                }
+            }
+        }
+    }
+
+    /// <summary>True while enabled on an active object.</summary>
+    public bool isActiveAndEnabled => !IsDestroyed && enabledFlag && IsAttached && gameObject.activeInHierarchy;
+
+    /// <summary>Runs once when the behaviour is created (at scene load or first activation of its object).</summary>
+    protected virtual void Awake()
+    {
+    }
+
+    /// <summary>Runs every time the behaviour becomes enabled and active.</summary>
+    protected virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Runs once before the behaviour's first frame update.</summary>
+    protected virtual void Start()
+    {
+    }
+
+    /// <summary>Runs every frame while active and enabled.</summary>
+    protected virtual void Update()
+    {
+    }
+
+    /// <summary>Runs every frame after all Update calls and timed sequences.</summary>
+    protected virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Runs every physics step (0.02 s of game time).</summary>
+    protected virtual void FixedUpdate()
+    {
+    }
+
+    /// <summary>Runs when the behaviour stops being enabled and active.</summary>
+    protected virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Runs once when the behaviour or its object is destroyed (also when its scene is unloaded).</summary>
+    protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Runs when the application quits, before the store is flushed.</summary>
+    protected virtual void OnApplicationQuit()
+    {
+    }
+
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
+
+    /// <summary>Schedules a call of this behaviour's own method by name after a delay in game seconds.</summary>
+    public void Invoke(string methodName, float delay) => Engine.Current.Scheduler.Schedule(this, methodName, delay, -1f);
+
+    /// <summary>Schedules a repeating call by name: first after delay, then every interval game seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float interval) =>
+        Engine.Current.Scheduler.Schedule(this, methodName, delay, interval);
+
+    /// <summary>Drops every pending scheduled call of this behaviour.</summary>
+    public void CancelInvoke() => Engine.Current.Scheduler.Cancel(this, null);
+
+    /// <summary>Drops the pending scheduled calls of one method.</summary>
+    public void CancelInvoke(string methodName) => Engine.Current.Scheduler.Cancel(this, methodName);
+
+    /// <summary>True while a call of the method is pending.</summary>
+    public bool IsInvoking(string methodName) => Engine.Current.Scheduler.IsPending(this, methodName);
+
+    /// <summary>Starts a timed sequence; it runs to its first wait at once and resumes on later frames.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Current.Coroutines.Start(this, routine);
+
+    /// <summary>Stops one timed sequence of this behaviour.</summary>
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null)
+        {
+            Engine.Current.Coroutines.Stop(routine);
+        }
+    }
+
+    /// <summary>Stops every timed sequence this behaviour started.</summary>
+    public void StopAllCoroutines() => Engine.Current.Coroutines.StopAll(this);
+
+    /// <summary>Object path plus type, for log lines.</summary>
+    public string DebugName => IsAttached ? $"{gameObject.Path} ({GetType().Name})" : GetType().Name;
+}

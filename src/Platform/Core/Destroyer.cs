@@ -1,0 +1,116 @@
+namespace ZyrOps.Platform.Core;
+
+/// <summary>Destruction requests, carried out at the end of the frame whose game time reaches them.</summary>
+public sealed class Destroyer
+{
+    private readonly Engine engine;
+    private readonly List<(EngineObject Target, double At)> pending = new();
+    private readonly List<EngineObject> now = new();
+
+    internal Destroyer(Engine engine) => this.engine = engine;
+
+    internal void Schedule(EngineObject target, float delay)
+    {
+        if (target is Transform)
+        {
+            engine.Log.Error($"A transform cannot be destroyed on its own ({target.name}); destroy its object.");
+            return;
+        }
+        pending.Add((target, engine.Time.time + Math.Max(0f, delay)));
+    }
+
+    internal void RunDue()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        double t = engine.Time.time;
+        now.Clear();
+        for (int i = pending.Count - 1; i >= 0; i--)
+        {
+            if (pending[i].At <= t + 1e-9)
+            {
+                now.Add(pending[i].Target);
+                pending.RemoveAt(i);
+            }
+        }
+        for (int i = now.Count - 1; i >= 0; i--)
+        {
+            DestroyNow(now[i]);
+        }
+        now.Clear();
+    }
+
+    /// <summary>Removes an object (with its subtree) or a component immediately.</summary>
+    internal void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        switch (target)
+        {
+            case GameObject go:
+                DestroyObject(go, detach: true);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                c.gameObject.RemoveComponentRaw(c);
+                break;
+        }
+    }
+
+    internal void DestroyObject(GameObject go, bool detach)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+        foreach (Component c in go.Components.ToArray())
+        {
+            DestroyComponent(c);
+        }
+        foreach (Transform child in go.transform.Children.ToArray())
+        {
+            DestroyObject(child.gameObject, detach: false);
+        }
+        go.IsDestroyed = true;
+        if (detach)
+        {
+            Transform? p = go.transform.parent;
+            if (p is not null)
+            {
+                p.DetachRaw(go.transform);
+                go.transform.ClearParentRaw();
+            }
+            else
+            {
+                go.scene?.RemoveRoot(go);
+            }
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        if (c is IEngineAware aware && c.gameObject.IsLive)
+        {
+            aware.OnDetached(engine);
+        }
+        if (c is Behaviour b)
+        {
+            engine.Lifecycle.DestroyBehaviour(b);
+        }
+        else
+        {
+            c.OnRemoved();
+            c.IsDestroyed = true;
+        }
+    }
+
+    internal void Clear() => pending.Clear();
+}

@@ -1,0 +1,35 @@
+using System.Reflection;
+using ZyrOps.Platform.Diagnostics;
+
+namespace ZyrOps.Platform.Core;
+
+/// <summary>How a host starts the engine.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Folder for the store, logs, screenshots and service files.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The content/ folder (scenes, templates, assets, build list).</summary>
+    public required string ContentDirectory { get; init; }
+
+    /// <summary>Assemblies whose component types scene files may name (the platform's own is always included).</summary>
+    public IReadOnlyList<Assembly> Assemblies { get; init; } = [];
+
+    /// <summary>Lowest level written to the log.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>Whether log lines also go to standard output.</summary>
+    public bool LogToConsole { get; init; } = true;
+
+    /// <summary>How many runs' log files are kept.</summary>
+    public int KeepLogFiles { get; init; } = 5;
+
+    /// <summary>Seed of the engine's random numbers; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>True without a window (tests, --headless).</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The application's package identifier.</summary>
+    public string PackageIdentifier { get; init; } = "com.zyrops.game";
+}

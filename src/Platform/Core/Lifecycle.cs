@@ -1,0 +1,258 @@
+namespace ZyrOps.Platform.Core;
+
+/// <summary>Creates, enables, starts, updates, disables and destroys behaviours in the documented order.</summary>
+public sealed class Lifecycle
+{
+    private readonly Engine engine;
+    private readonly BehaviourList updates = new();
+    private readonly BehaviourList lateUpdates = new();
+    private readonly BehaviourList fixedUpdates = new();
+    private readonly List<Behaviour> startQueue = new();
+    private readonly List<Behaviour> startBatch = new();
+    private static readonly Action<Behaviour, int> ReslotUpdate = (b, i) => b.UpdateSlot = i;
+    private static readonly Action<Behaviour, int> ReslotLate = (b, i) => b.LateSlot = i;
+    private static readonly Action<Behaviour, int> ReslotFixed = (b, i) => b.FixedSlot = i;
+
+    internal Lifecycle(Engine engine) => this.engine = engine;
+
+    /// <summary>Number of behaviours currently receiving Update.</summary>
+    public int UpdateCount => updates.Count;
+
+    /// <summary>Creates (once) and enables a behaviour whose object is active; queues its first run.</summary>
+    internal void Activate(Behaviour b)
+    {
+        if (b.IsDestroyed)
+        {
+            return;
+        }
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            engine.Guard(b, "Awake", b.CallAwake);
+            if (b.IsDestroyed || !b.gameObject.activeInHierarchy)
+            {
+                return;
+            }
+        }
+        if (!b.enabled || b.EnabledCalled)
+        {
+            return;
+        }
+        b.EnabledCalled = true;
+        engine.Guard(b, "OnEnable", b.CallOnEnable);
+        if (!b.EnabledCalled || b.IsDestroyed)
+        {
+            return;
+        }
+        if (!b.Started && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            startQueue.Add(b);
+        }
+        else if (b.Started)
+        {
+            Register(b);
+        }
+    }
+
+    /// <summary>Disables an enabled behaviour: OnDisable, out of the frame lists, its sequences stopped.</summary>
+    internal void Deactivate(Behaviour b)
+    {
+        if (!b.EnabledCalled)
+        {
+            return;
+        }
+        b.EnabledCalled = false;
+        Unregister(b);
+        engine.Coroutines.StopAll(b);
+        engine.Guard(b, "OnDisable", b.CallOnDisable);
+    }
+
+    /// <summary>Activates every behaviour of an object subtree that is now active, depth first.</summary>
+    internal void ActivateTree(GameObject root)
+    {
+        foreach (GameObject go in root.SelfAndDescendants())
+        {
+            if (!go.activeInHierarchy)
+            {
+                continue;
+            }
+            foreach (Component c in go.Components.ToArray())
+            {
+                if (c is Behaviour b)
+                {
+                    Activate(b);
+                }
+            }
+        }
+    }
+
+    /// <summary>Disables every behaviour of a subtree that has just become inactive.</summary>
+    internal void DeactivateTree(GameObject root)
+    {
+        foreach (GameObject go in root.SelfAndDescendants())
+        {
+            foreach (Component c in go.Components.ToArray())
+            {
+                if (c is Behaviour b)
+                {
+                    Deactivate(b);
+                }
+            }
+        }
+    }
+
+    /// <summary>Runs Start for every behaviour queued since the last call, in the order they were enabled.</summary>
+    internal void RunPendingStarts()
+    {
+        while (startQueue.Count > 0)
+        {
+            startBatch.Clear();
+            startBatch.AddRange(startQueue);
+            startQueue.Clear();
+            foreach (Behaviour b in startBatch)
+            {
+                b.StartQueued = false;
+                if (b.IsDestroyed || b.Started || !b.EnabledCalled)
+                {
+                    continue;
+                }
+                b.Started = true;
+                if (b.Traits.HasStart)
+                {
+                    engine.Guard(b, "Start", b.CallStart);
+                }
+                if (b.EnabledCalled && !b.IsDestroyed)
+                {
+                    Register(b);
+                }
+            }
+        }
+    }
+
+    private void Register(Behaviour b)
+    {
+        if (b.Traits.HasUpdate && b.UpdateSlot < 0)
+        {
+            b.UpdateSlot = updates.Add(b);
+        }
+        if (b.Traits.HasLateUpdate && b.LateSlot < 0)
+        {
+            b.LateSlot = lateUpdates.Add(b);
+        }
+        if (b.Traits.HasFixedUpdate && b.FixedSlot < 0)
+        {
+            b.FixedSlot = fixedUpdates.Add(b);
+        }
+    }
+
+    private void Unregister(Behaviour b)
+    {
+        if (b.UpdateSlot >= 0)
+        {
+            updates.RemoveAt(b.UpdateSlot);
+            b.UpdateSlot = -1;
+        }
+        if (b.LateSlot >= 0)
+        {
+            lateUpdates.RemoveAt(b.LateSlot);
+            b.LateSlot = -1;
+        }
+        if (b.FixedSlot >= 0)
+        {
+            fixedUpdates.RemoveAt(b.FixedSlot);
+            b.FixedSlot = -1;
+        }
+    }
+
+    internal void RunUpdate()
+    {
+        int n = updates.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Behaviour? b = updates[i];
+            if (b is null)
+            {
+                continue;
+            }
+            try
+            {
+                b.CallUpdate();
+            }
+            catch (Exception e)
+            {
+                engine.Report(b, "Update", e);
+            }
+        }
+        updates.Compact(ReslotUpdate);
+    }
+
+    internal void RunLateUpdate()
+    {
+        int n = lateUpdates.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Behaviour? b = lateUpdates[i];
+            if (b is null)
+            {
+                continue;
+            }
+            try
+            {
+                b.CallLateUpdate();
+            }
+            catch (Exception e)
+            {
+                engine.Report(b, "LateUpdate", e);
+            }
+        }
+        lateUpdates.Compact(ReslotLate);
+    }
+
+    internal void RunFixedUpdate()
+    {
+        int n = fixedUpdates.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Behaviour? b = fixedUpdates[i];
+            if (b is null)
+            {
+                continue;
+            }
+            try
+            {
+                b.CallFixedUpdate();
+            }
+            catch (Exception e)
+            {
+                engine.Report(b, "FixedUpdate", e);
+            }
+        }
+        fixedUpdates.Compact(ReslotFixed);
+    }
+
+    /// <summary>Destroys a behaviour: disabled first if enabled, then OnDestroy, sequences and scheduled calls dropped.</summary>
+    internal void DestroyBehaviour(Behaviour b)
+    {
+        if (b.IsDestroyed)
+        {
+            return;
+        }
+        Deactivate(b);
+        engine.Scheduler.Cancel(b, null);
+        engine.Coroutines.StopAll(b);
+        if (b.Awoken)
+        {
+            engine.Guard(b, "OnDestroy", b.CallOnDestroy);
+        }
+        b.IsDestroyed = true;
+    }
+
+    internal void Reset()
+    {
+        updates.Clear();
+        lateUpdates.Clear();
+        fixedUpdates.Clear();
+        startQueue.Clear();
+    }
+}

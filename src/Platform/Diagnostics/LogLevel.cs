@@ -1,0 +1,10 @@
+namespace ZyrOps.Platform.Diagnostics;
+
+/// <summary>Severity of a log line.</summary>
+public enum LogLevel
+{
+    Info = 0,
+    Warning = 1,
+    Error = 2,
+    None = 3,
+}

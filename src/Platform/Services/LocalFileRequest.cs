@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Text;
+using ZyrOps.Platform.Core;
+
+namespace ZyrOps.Platform.Services;
+
+/// <summary>A request for a local file by "file:///" address (or a plain path); answers with the bytes or an error text.</summary>
+public sealed class LocalFileRequest : IEnumerator
+{
+    private LocalFileRequest(string url) => this.url = url;
+
+    /// <summary>The address asked for.</summary>
+    public string url { get; }
+
+    /// <summary>True once answered (at once for local files).</summary>
+    public bool isDone { get; private set; }
+
+    /// <summary>The error text, or null on success.</summary>
+    public string? error { get; private set; }
+
+    /// <summary>The file's bytes on success.</summary>
+    public byte[] bytes { get; private set; } = [];
+
+    /// <summary>The bytes as UTF-8 text.</summary>
+    public string text => Encoding.UTF8.GetString(bytes);
+
+    /// <summary>Reads a local file by address; network schemes are refused with an error text.</summary>
+    public static LocalFileRequest Get(string url)
+    {
+        var r = new LocalFileRequest(url);
+        r.Run();
+        return r;
+    }
+
+    private void Run()
+    {
+        try
+        {
+            string path;
+            if (Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && uri.IsAbsoluteUri && uri.Scheme != "file" && url.Contains("://", StringComparison.Ordinal))
+            {
+                error = $"Cannot connect to destination host ({uri.Scheme} requests are not available offline)";
+                return;
+            }
+            path = uri is not null && uri.IsFile ? uri.LocalPath : url;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = e is FileNotFoundException or DirectoryNotFoundException ? "HTTP/1.1 404 Not Found" : e.Message;
+        }
+        finally
+        {
+            isDone = true;
+            if (error is not null && Engine.HasCurrent)
+            {
+                Engine.Current.Log.Warning($"Request for '{url}' failed: {error}");
+            }
+        }
+    }
+
+    object IEnumerator.Current => null!;
+
+    bool IEnumerator.MoveNext() => !isDone;
+
+    void IEnumerator.Reset()
+    {
+    }
+}

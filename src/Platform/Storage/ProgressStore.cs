@@ -1,0 +1,312 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using ZyrOps.Platform.Diagnostics;
+
+namespace ZyrOps.Platform.Storage;
+
+/// <summary>The persistent key-value settings store: ints, floats and strings by key, written crash-safely.</summary>
+/// <remarks>
+/// A write goes to a temporary file that is flushed to disk and renamed over the store, after the previous store
+/// has been copied to the backup. A store that fails to read or to match its checksum is moved aside, never
+/// overwritten, and the backup is used. Writes within one frame are coalesced into one disk write at its end.
+/// </remarks>
+public sealed class ProgressStore
+{
+    private const string Magic = "ZYRSTORE1";
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(2);
+
+    private readonly EngineLog log;
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private TimeSpan retryAt;
+    private bool dirty;
+    private bool writesBlocked;
+
+    /// <summary>Opens the store at path, recovering from the backup when the main file is damaged.</summary>
+    public ProgressStore(string path, EngineLog log)
+    {
+        FilePath = path;
+        this.log = log;
+        Load();
+    }
+
+    /// <summary>The store file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>The backup of the previous good store.</summary>
+    public string BackupPath => FilePath + ".bak";
+
+    private string TempPath => FilePath + ".tmp";
+
+    /// <summary>True when changes wait for the end-of-frame write.</summary>
+    public bool IsDirty => dirty;
+
+    /// <summary>Number of successful disk writes in this run.</summary>
+    public int WriteCount { get; private set; }
+
+    /// <summary>Reads an integer, or the default when the key holds none.</summary>
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out int v) ? v : defaultValue;
+
+    /// <summary>Reads a float, or the default when the key holds none.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out float v) ? v : defaultValue;
+
+    /// <summary>Reads a string, or the default when the key holds none.</summary>
+    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out string? v) ? v : defaultValue;
+
+    /// <summary>True when the key holds a value of any type.</summary>
+    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
+
+    /// <summary>Stores an integer (replacing a value of another type); written at the end of the frame.</summary>
+    public void SetInt(string key, int value)
+    {
+        floats.Remove(key);
+        strings.Remove(key);
+        if (!ints.TryGetValue(key, out int old) || old != value)
+        {
+            ints[key] = value;
+            dirty = true;
+        }
+    }
+
+    /// <summary>Stores a float; written at the end of the frame.</summary>
+    public void SetFloat(string key, float value)
+    {
+        ints.Remove(key);
+        strings.Remove(key);
+        if (!floats.TryGetValue(key, out float old) || old.CompareTo(value) != 0)
+        {
+            floats[key] = value;
+            dirty = true;
+        }
+    }
+
+    /// <summary>Stores a string; written at the end of the frame.</summary>
+    public void SetString(string key, string value)
+    {
+        ints.Remove(key);
+        floats.Remove(key);
+        if (!strings.TryGetValue(key, out string? old) || old != value)
+        {
+            strings[key] = value;
+            dirty = true;
+        }
+    }
+
+    /// <summary>Removes a key of any type.</summary>
+    public void DeleteKey(string key)
+    {
+        dirty |= ints.Remove(key) | floats.Remove(key) | strings.Remove(key);
+    }
+
+    /// <summary>Writes pending changes to disk now (the forced write).</summary>
+    public void Save()
+    {
+        dirty = true;
+        retryAt = TimeSpan.Zero;
+        Flush();
+    }
+
+    /// <summary>Called by the engine at the end of every frame: one disk write when something changed.</summary>
+    public void EndFrame()
+    {
+        if (dirty && clock.Elapsed >= retryAt)
+        {
+            Flush();
+        }
+    }
+
+    /// <summary>Writes pending changes; a failure leaves the old file intact, is logged, and is retried later.</summary>
+    public void Flush()
+    {
+        if (!dirty)
+        {
+            return;
+        }
+        if (writesBlocked)
+        {
+            return;
+        }
+        byte[] bytes = Serialize();
+        try
+        {
+            string? dir = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+            WriteDurably(TempPath, bytes);
+            if (File.Exists(FilePath))
+            {
+                string bakTmp = BackupPath + ".tmp";
+                File.Copy(FilePath, bakTmp, overwrite: true);
+                FsyncFile(bakTmp);
+                File.Move(bakTmp, BackupPath, overwrite: true);
+            }
+            File.Move(TempPath, FilePath, overwrite: true);
+            dirty = false;
+            WriteCount++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Progress store write failed ({e.Message}); the previous store is kept and the write will be retried.");
+            retryAt = clock.Elapsed + RetryDelay;
+            try
+            {
+                File.Delete(TempPath);
+            }
+            catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    private static void WriteDurably(string path, byte[] bytes)
+    {
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        fs.Write(bytes);
+        fs.Flush(flushToDisk: true);
+    }
+
+    private static void FsyncFile(string path)
+    {
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        fs.Flush(flushToDisk: true);
+    }
+
+    private byte[] Serialize()
+    {
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("int");
+            foreach (KeyValuePair<string, int> kv in ints.OrderBy(k => k.Key, StringComparer.Ordinal))
+            {
+                w.WriteNumber(kv.Key, kv.Value);
+            }
+            w.WriteEndObject();
+            w.WriteStartObject("float");
+            foreach (KeyValuePair<string, float> kv in floats.OrderBy(k => k.Key, StringComparer.Ordinal))
+            {
+                w.WriteNumber(kv.Key, kv.Value);
+            }
+            w.WriteEndObject();
+            w.WriteStartObject("string");
+            foreach (KeyValuePair<string, string> kv in strings.OrderBy(k => k.Key, StringComparer.Ordinal))
+            {
+                w.WriteString(kv.Key, kv.Value);
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        byte[] body = buffer.ToArray();
+        string header = $"{Magic} {Convert.ToHexStringLower(SHA256.HashData(body))}\n";
+        return [.. Encoding.ASCII.GetBytes(header), .. body];
+    }
+
+    private void Load()
+    {
+        if (TryRead(FilePath, out string? why))
+        {
+            return;
+        }
+        if (File.Exists(FilePath))
+        {
+            string aside = SetAside(FilePath);
+            log.Warning($"Progress store '{FilePath}' could not be read ({why}); it was moved to '{aside}' and the backup is used.");
+        }
+        if (File.Exists(BackupPath))
+        {
+            if (TryRead(BackupPath, out string? bakWhy))
+            {
+                if (!File.Exists(FilePath))
+                {
+                    dirty = true;
+                }
+                log.Warning($"Progress store restored from backup '{BackupPath}'.");
+                return;
+            }
+            string aside = SetAside(BackupPath);
+            log.Warning($"Progress store backup could not be read either ({bakWhy}); moved to '{aside}'. Starting with defaults.");
+        }
+    }
+
+    private string SetAside(string path)
+    {
+        string aside = $"{path}.bad-{DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff", CultureInfo.InvariantCulture)}";
+        try
+        {
+            File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writesBlocked = true;
+            log.Error($"Damaged progress store '{path}' could not be moved aside ({e.Message}); nothing will be written over it in this run.");
+            return path;
+        }
+    }
+
+    private bool TryRead(string path, out string? why)
+    {
+        why = null;
+        ints.Clear();
+        floats.Clear();
+        strings.Clear();
+        if (!File.Exists(path))
+        {
+            why = "missing";
+            return false;
+        }
+        try
+        {
+            byte[] all = File.ReadAllBytes(path);
+            int nl = Array.IndexOf(all, (byte)'\n');
+            if (nl < 0)
+            {
+                why = "no header";
+                return false;
+            }
+            string header = Encoding.ASCII.GetString(all, 0, nl);
+            string[] parts = header.Split(' ');
+            if (parts.Length != 2 || parts[0] != Magic)
+            {
+                why = "not a progress store";
+                return false;
+            }
+            ReadOnlySpan<byte> body = all.AsSpan(nl + 1);
+            if (!string.Equals(Convert.ToHexStringLower(SHA256.HashData(body)), parts[1], StringComparison.Ordinal))
+            {
+                why = "checksum mismatch";
+                return false;
+            }
+            using JsonDocument doc = JsonDocument.Parse(body.ToArray());
+            foreach (JsonProperty p in doc.RootElement.GetProperty("int").EnumerateObject())
+            {
+                ints[p.Name] = p.Value.GetInt32();
+            }
+            foreach (JsonProperty p in doc.RootElement.GetProperty("float").EnumerateObject())
+            {
+                floats[p.Name] = p.Value.GetSingle();
+            }
+            foreach (JsonProperty p in doc.RootElement.GetProperty("string").EnumerateObject())
+            {
+                strings[p.Name] = p.Value.GetString() ?? "";
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            ints.Clear();
+            floats.Clear();
+            strings.Clear();
+            why = e.Message;
+            return false;
+        }
+    }
+}
