@@ -1,0 +1,79 @@
+using ZyrOps.Platform.Core;
+using ZyrOps.Platform.UI;
+
+namespace ZyrOps.Platform.Kit;
+
+/// <summary>Health of a character (or of a shootable object): value, maximum, regeneration, optional bar images, hits and death.</summary>
+/// <remarks>The game extends <see cref="UpdateHealth"/>, <see cref="OnHit"/> and <see cref="OnDead"/>; the kit calls them.</remarks>
+public class CharacterHealth : Behaviour
+{
+    /// <summary>Current health.</summary>
+    public float health = 100f;
+
+    /// <summary>Maximum health.</summary>
+    public float maxHealth = 100f;
+
+    /// <summary>Health regained per game second.</summary>
+    public float regeneration;
+
+    /// <summary>Optional fill image showing health (the player's HUD bar).</summary>
+    public Image? healthImage;
+
+    /// <summary>Optional fill image over an enemy's head.</summary>
+    public Image? enemyBarImage;
+
+    /// <summary>False once the death handler ran; respawn sets it again.</summary>
+    public bool isAlive = true;
+
+    /// <summary>Runs once per frame after the other updates (skipped while the kit is frozen).</summary>
+    protected override void LateUpdate()
+    {
+        if (CharacterKit.IsFrozen)
+        {
+            return;
+        }
+        UpdateHealth();
+    }
+
+    /// <summary>Per-frame health step: bars show health / maximum, then regeneration, clamped to 0..maximum.</summary>
+    public virtual void UpdateHealth()
+    {
+        if (enemyBarImage)
+        {
+            enemyBarImage!.fillAmount = maxHealth > 0 ? health / maxHealth : 0f;
+        }
+        if (healthImage)
+        {
+            healthImage!.fillAmount = maxHealth > 0 ? health / maxHealth : 0f;
+        }
+        health = Math.Clamp(health + regeneration * Time.deltaTime, 0f, maxHealth);
+    }
+
+    /// <summary>A hit carrying a damage amount; at or below zero the character's components get "OnDead".</summary>
+    public virtual void OnHit(float damage)
+    {
+        health -= damage;
+        if (health > 0f)
+        {
+            return;
+        }
+        SendMessage("OnDead");
+    }
+
+    /// <summary>The kit's handler of the "OnDead" message: acts once while alive.</summary>
+    public virtual void OnDead()
+    {
+        if (!isAlive)
+        {
+            return;
+        }
+        isAlive = false;
+    }
+
+    /// <summary>Health back to the maximum and alive again.</summary>
+    public virtual void Respawn()
+    {
+        health = maxHealth;
+        isAlive = true;
+    }
+}

@@ -1,0 +1,22 @@
+using ZyrOps.Platform.Core;
+
+namespace ZyrOps.Platform.Kit;
+
+/// <summary>A marker on the minimap for its object (player or enemy); hidden markers are not drawn.</summary>
+public sealed class MinimapMarker : Behaviour
+{
+    /// <summary>True for the player's arrow, false for an enemy dot.</summary>
+    public bool isPlayer;
+
+    /// <summary>Marker colour.</summary>
+    public Color color = new(0.9f, 0.15f, 0.1f);
+
+    /// <summary>False once hidden.</summary>
+    public bool visible = true;
+
+    /// <summary>Hides the marker.</summary>
+    public void Hide() => visible = false;
+
+    /// <summary>Shows it again.</summary>
+    public void Show() => visible = true;
+}

@@ -1,0 +1,49 @@
+using ZyrOps.Platform.Core;
+
+namespace ZyrOps.Platform.Rendering;
+
+/// <summary>A perspective view; enabled cameras draw in depth order, each showing the layers in its culling mask.</summary>
+public sealed class Camera : Behaviour
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView = 60f;
+
+    /// <summary>Near clip distance.</summary>
+    public float nearClipPlane = 0.1f;
+
+    /// <summary>Far clip distance.</summary>
+    public float farClipPlane = 500f;
+
+    /// <summary>Lower depth draws first; the highest enabled one is the main view.</summary>
+    public float depth;
+
+    /// <summary>Bit i set shows objects on layer i.</summary>
+    public int cullingMask = -1;
+
+    /// <summary>Whether this camera clears to the sky first (false draws over lower cameras).</summary>
+    public bool clearToSky = true;
+
+    /// <summary>True when the camera shows objects of the given layer.</summary>
+    public bool Shows(int layer) => (cullingMask & (1 << layer)) != 0;
+
+    /// <summary>The enabled camera tagged "MainCamera", or null.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            foreach (GameObject go in GameObject.FindGameObjectsWithTag("MainCamera"))
+            {
+                Camera? c = go.GetComponent<Camera>();
+                if (c is not null && c.isActiveAndEnabled)
+                {
+                    return c;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Every active, enabled camera in draw order (depth ascending).</summary>
+    public static Camera[] AllInDrawOrder() =>
+        GameObject.FindObjectsOfType<Camera>().Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ToArray();
+}

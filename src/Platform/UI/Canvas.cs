@@ -1,0 +1,19 @@
+using ZyrOps.Platform.Core;
+
+namespace ZyrOps.Platform.UI;
+
+/// <summary>Root of a UI tree; screen-space canvases scale from a 1280x720 reference and draw in sort order.</summary>
+public sealed class Canvas : Behaviour
+{
+    /// <summary>Screen overlay or world space.</summary>
+    public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>Higher draws later (on top) and gets the pointer first.</summary>
+    public int sortingOrder;
+
+    /// <summary>Reference resolution the layout is authored for.</summary>
+    public System.Numerics.Vector2 referenceResolution = new(1280, 720);
+
+    /// <summary>World-space canvases: world units per UI unit.</summary>
+    public float worldScale = 0.01f;
+}
