@@ -1,7 +1,7 @@
 using System.Reflection;
-using ZyrOps.Platform.Diagnostics;
 using ZyrOps.Platform.Assets;
 using ZyrOps.Platform.Devices;
+using ZyrOps.Platform.Diagnostics;
 using ZyrOps.Platform.Scenes;
 using ZyrOps.Platform.Storage;
 

@@ -1,5 +1,5 @@
-using ZyrOps.Platform.Scenes;
 using System.Numerics;
+using ZyrOps.Platform.Scenes;
 
 namespace ZyrOps.Platform.Core;
 
