@@ -20,7 +20,12 @@ public static class Catalog
 
     public static byte[] Index(IEnumerable<CatalogEntry> entries)
     {
-        var list = entries.Select(e => new Dictionary<string, string> { ["path"] = e.Path, ["description"] = e.Description });
+        var list = entries.Select(e => new Dictionary<string, string>
+        {
+            ["path"] = e.Path,
+            ["description"] = e.Description,
+            ["tiling"] = e.Tiling.ToString().ToLowerInvariant(),
+        });
         var text = JsonSerializer.Serialize(list, new JsonSerializerOptions { WriteIndented = true }) + "\n";
         return System.Text.Encoding.UTF8.GetBytes(text.Replace("\r\n", "\n"));
     }

@@ -6,8 +6,8 @@ namespace ZyrOps.ContentTool;
 /// <summary>Every generated sound effect and music loop, by content path.</summary>
 public static class SoundCatalog
 {
-    private static CatalogEntry Wav(string path, string description, Func<double[]> make) =>
-        new(path, description, () => WavFile.Encode(Dsp.Normalize(make()), Dsp.Rate));
+    private static CatalogEntry Wav(string path, string description, Func<double[]> make, bool loop = false) =>
+        new(path, description, () => WavFile.Encode(Dsp.Normalize(make(), loop), Dsp.Rate));
 
     public static IEnumerable<CatalogEntry> Entries()
     {
@@ -25,12 +25,12 @@ public static class SoundCatalog
         yield return Wav("sounds/ui_pop.wav", "UI pop (dialog or item appears)", Effects.UiPop);
         yield return Wav("sounds/jingle_success.wav", "Mission complete jingle", Effects.Success);
         yield return Wav("sounds/jingle_failure.wav", "Mission failed jingle", Effects.Failure);
-        yield return Wav("sounds/alarm.wav", "Alarm klaxon, loops seamlessly", Effects.Alarm);
+        yield return Wav("sounds/alarm.wav", "Alarm klaxon, loops seamlessly", Effects.Alarm, loop: true);
         yield return Wav("sounds/reload.wav", "Rifle reload: magazine out, in, bolt", Effects.Reload);
         yield return Wav("sounds/empty_click.wav", "Dry fire click (empty magazine)", Effects.EmptyClick);
         yield return Wav("sounds/wheel_tick.wav", "Reward wheel tick", Effects.WheelTick);
         yield return Wav("sounds/coin_reward.wav", "Coin / reward collected", Effects.Coin);
-        yield return Wav("music/music_battle.wav", "Tense battle loop, 120 bpm, 32 s, loops seamlessly", Music.Battle);
-        yield return Wav("music/music_menu.wav", "Calm menu loop, 84 bpm, 34.3 s, loops seamlessly", Music.Menu);
+        yield return Wav("music/music_battle.wav", "Tense battle loop, 120 bpm, 32 s, loops seamlessly", Music.Battle, loop: true);
+        yield return Wav("music/music_menu.wav", "Calm menu loop, 84 bpm, 34.3 s, loops seamlessly", Music.Menu, loop: true);
     }
 }

@@ -6,32 +6,32 @@ namespace ZyrOps.ContentTool;
 /// <summary>Every generated picture, by content path.</summary>
 public static class TextureCatalog
 {
-    private static CatalogEntry Png(string path, string description, Func<Canvas> make) => new(path, description, () =>
+    private static CatalogEntry Png(string path, string description, Func<Canvas> make, Tiling tiling = Tiling.None) => new(path, description, () =>
     {
         Canvas c = make();
         return PngFile.Encode(c.Width, c.Height, c.Opaque ? 3 : 4, c.ToBytes());
-    });
+    }, tiling);
 
     public static IEnumerable<CatalogEntry> Entries()
     {
-        yield return Png("textures/ground_sand.png", "Desert sand with wind ripples and pebbles, tileable", () => Surfaces.Sand(512));
-        yield return Png("textures/ground_snow.png", "Snow with soft drifts and sparkle, tileable", () => Surfaces.Snow(512));
-        yield return Png("textures/ground_grass.png", "Green grass, tileable", () => Surfaces.Grass(512, dry: false));
-        yield return Png("textures/ground_grass_dry.png", "Dry yellow grass, tileable", () => Surfaces.Grass(512, dry: true));
-        yield return Png("textures/concrete.png", "Concrete slab with seams, pores and stains, tileable", () => Surfaces.Concrete(512));
-        yield return Png("textures/wall_brick.png", "Red brick wall, 8 courses per tile, tileable", () => Surfaces.Brick(512));
-        yield return Png("textures/wall_stone.png", "Rough stone wall, tileable", () => Surfaces.Stone(512));
-        yield return Png("textures/road_asphalt.png", "Asphalt road along V: white edge lines, dashed yellow centre line, tileable along V", () => Surfaces.Road(512));
-        yield return Png("textures/metal_plain.png", "Brushed bare steel, tileable", () => Surfaces.MetalPlain(256));
-        yield return Png("textures/metal_painted.png", "Olive painted steel plates with rivets and chipped paint, tileable", () => Surfaces.MetalPainted(256, "#56603a", 65));
-        yield return Png("textures/metal_painted_sand.png", "Sand painted steel plates, tileable", () => Surfaces.MetalPainted(256, "#b49a68", 66));
-        yield return Png("textures/tank_hull.png", "Tank hull plates: olive paint, seams, mud towards the bottom", () => Surfaces.TankHull(256));
-        yield return Png("textures/barrel_rust.png", "Rusty red oil barrel side (wraps around a cylinder)", () => Surfaces.Barrel(256));
+        yield return Png("textures/ground_sand.png", "Desert sand with wind ripples and pebbles, tileable", () => Surfaces.Sand(512), Tiling.Both);
+        yield return Png("textures/ground_snow.png", "Snow with soft drifts and sparkle, tileable", () => Surfaces.Snow(512), Tiling.Both);
+        yield return Png("textures/ground_grass.png", "Green grass, tileable", () => Surfaces.Grass(512, dry: false), Tiling.Both);
+        yield return Png("textures/ground_grass_dry.png", "Dry yellow grass, tileable", () => Surfaces.Grass(512, dry: true), Tiling.Both);
+        yield return Png("textures/concrete.png", "Concrete slab with seams, pores and stains, tileable", () => Surfaces.Concrete(512), Tiling.Both);
+        yield return Png("textures/wall_brick.png", "Red brick wall, 8 courses per tile, tileable", () => Surfaces.Brick(512), Tiling.Both);
+        yield return Png("textures/wall_stone.png", "Rough stone wall, tileable", () => Surfaces.Stone(512), Tiling.Both);
+        yield return Png("textures/road_asphalt.png", "Asphalt road along V: white edge lines, dashed yellow centre line, tileable along V", () => Surfaces.Road(512), Tiling.Vertical);
+        yield return Png("textures/metal_plain.png", "Brushed bare steel, tileable", () => Surfaces.MetalPlain(256), Tiling.Both);
+        yield return Png("textures/metal_painted.png", "Olive painted steel plates with rivets and chipped paint, tileable", () => Surfaces.MetalPainted(256, "#56603a", 65), Tiling.Both);
+        yield return Png("textures/metal_painted_sand.png", "Sand painted steel plates, tileable", () => Surfaces.MetalPainted(256, "#b49a68", 66), Tiling.Both);
+        yield return Png("textures/tank_hull.png", "Tank hull plates: olive paint, seams, mud towards the bottom", () => Surfaces.TankHull(256), Tiling.Horizontal);
+        yield return Png("textures/barrel_rust.png", "Rusty red oil barrel side (wraps around a cylinder)", () => Surfaces.Barrel(256), Tiling.Horizontal);
         yield return Png("textures/crate_wood.png", "Wooden crate face with frame and diagonal brace", () => Surfaces.Crate(256));
-        yield return Png("textures/camo_desert.png", "Desert camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Desert, 141));
-        yield return Png("textures/camo_snow.png", "Winter camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Winter, 142));
-        yield return Png("textures/camo_woodland.png", "Olive woodland camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Woodland, 143));
-        yield return Png("textures/camo_urban.png", "Grey urban camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Urban, 144));
+        yield return Png("textures/camo_desert.png", "Desert camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Desert, 141), Tiling.Both);
+        yield return Png("textures/camo_snow.png", "Winter camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Winter, 142), Tiling.Both);
+        yield return Png("textures/camo_woodland.png", "Olive woodland camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Woodland, 143), Tiling.Both);
+        yield return Png("textures/camo_urban.png", "Grey urban camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Urban, 144), Tiling.Both);
         for (int i = 0; i < Soldiers.Kits.Length; i++)
         {
             var kit = Soldiers.Kits[i];
@@ -39,7 +39,7 @@ public static class TextureCatalog
             yield return Png($"textures/soldier_skin_{i}.png", $"Soldier uniform {i} ({kit.Name}): camo, plate carrier with pouches, belt, knee pads", () => Soldiers.Skin(256, kit));
             yield return Png($"textures/soldier_head_{i}.png", $"Soldier head {i} ({kit.Name}), matches soldier_skin_{i}: face at the centre, headgear", () => Soldiers.Head(256, kit, style));
         }
-        yield return Png("textures/sky_gradient.png", "Day sky: deep blue top to warm horizon with light cloud, tileable across", () => Surfaces.Sky(256, 256));
+        yield return Png("textures/sky_gradient.png", "Day sky: deep blue top to warm horizon with light cloud, tileable across", () => Surfaces.Sky(256, 256), Tiling.Horizontal);
         yield return Png("textures/splash.png", "Splash picture 960x540 with the logo", () => Title.Splash(960, 540, Title.Logo(1024, 256)));
         yield return Png("textures/ui/logo.png", "Game title ZYR OPS, transparent, 1024x256", () => Title.Logo(1024, 256));
         yield return Png("textures/ui/panel_rounded.png", "Dark olive rounded panel with gold inner line (9-slice with 32 px borders)", () => UiSprites.Panel(256));

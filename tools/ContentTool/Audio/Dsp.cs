@@ -198,8 +198,8 @@ public static class Dsp
         return x;
     }
 
-    /// <summary>Removes DC and scales the peak to the given level in dBFS.</summary>
-    public static float[] Normalize(double[] x, double peakDb = -1)
+    /// <summary>Removes DC and scales the peak to the given level in dBFS; one-shots get their end fades again after the DC shift.</summary>
+    public static float[] Normalize(double[] x, bool loop, double peakDb = -1)
     {
         double mean = x.Length > 0 ? x.Average() : 0;
         double peak = 1e-9;
@@ -207,6 +207,10 @@ public static class Dsp
         {
             x[i] -= mean;
             peak = Math.Max(peak, Math.Abs(x[i]));
+        }
+        if (!loop)
+        {
+            Fade(x, 0.001, 0.01);
         }
         double k = Math.Pow(10, peakDb / 20) / peak;
         return [.. x.Select(v => (float)(v * k))];
