@@ -1,4 +1,5 @@
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Hosting;
 using ZyrOps.Platform.Tests.Behaviours;
 
 namespace ZyrOps.Platform.Tests.Core;
@@ -7,7 +8,7 @@ public class TimingTests
 {
     private const float Frame = 1f / 60f;
 
-    private static (Hosting.HeadlessHost Host, TimedProbe TimedProbe) Boot(float scale)
+    private static (HeadlessHost Host, TimedProbe TimedProbe) Boot(float scale)
     {
         var host = TestHost.Create();
         host.LoadScene("Lifecycle");
@@ -22,8 +23,8 @@ public class TimingTests
     [InlineData(0f, -1)]
     public void Scheduled_calls_and_game_time_waits_stretch_with_the_time_scale(float scale, int framesToFire)
     {
-        (Hosting.HeadlessHost host, TimedProbe timer) = Boot(scale);
-        using Hosting.HeadlessHost _ = host;
+        (HeadlessHost host, TimedProbe timer) = Boot(scale);
+        using HeadlessHost _ = host;
         timer.Invoke(nameof(TimedProbe.Tick), 1f);
         timer.StartCoroutine(timer.WaitGame(1f));
         timer.StartCoroutine(timer.WaitReal(1f));
@@ -47,8 +48,8 @@ public class TimingTests
     [InlineData(0f, 0)]
     public void Physics_steps_follow_game_time_at_a_fixed_step(float scale, int stepsPerSecond)
     {
-        (Hosting.HeadlessHost host, TimedProbe timer) = Boot(scale);
-        using Hosting.HeadlessHost _ = host;
+        (HeadlessHost host, TimedProbe timer) = Boot(scale);
+        using HeadlessHost _ = host;
         host.Step(60);
         Assert.InRange(timer.fixedSteps, Math.Max(0, stepsPerSecond - 1), stepsPerSecond);
         Assert.Equal(0.02f, Time.fixedDeltaTime);
@@ -57,8 +58,8 @@ public class TimingTests
     [Fact]
     public void A_long_stall_is_clamped()
     {
-        (Hosting.HeadlessHost host, TimedProbe timer) = Boot(1f);
-        using Hosting.HeadlessHost _ = host;
+        (HeadlessHost host, TimedProbe timer) = Boot(1f);
+        using HeadlessHost _ = host;
         int before = timer.fixedSteps;
         host.FrameTime = 5f;
         host.Step();
@@ -74,8 +75,8 @@ public class TimingTests
     [Fact]
     public void Scheduled_calls_survive_deactivation_and_repeat_but_die_with_the_behaviour()
     {
-        (Hosting.HeadlessHost host, TimedProbe timer) = Boot(1f);
-        using Hosting.HeadlessHost _ = host;
+        (HeadlessHost host, TimedProbe timer) = Boot(1f);
+        using HeadlessHost _ = host;
         timer.Invoke(nameof(TimedProbe.Tick), 0.5f);
         timer.gameObject.SetActive(false);
         host.Advance(0.6f);
@@ -99,8 +100,8 @@ public class TimingTests
     [Fact]
     public void Unknown_scheduled_method_is_logged_not_thrown()
     {
-        (Hosting.HeadlessHost host, TimedProbe timer) = Boot(1f);
-        using Hosting.HeadlessHost _ = host;
+        (HeadlessHost host, TimedProbe timer) = Boot(1f);
+        using HeadlessHost _ = host;
         timer.Invoke("Nope", 0.1f);
         Assert.True(host.Logged("Scheduled call 'Nope' not found on C (TimedProbe)."));
     }
@@ -108,8 +109,8 @@ public class TimingTests
     [Fact]
     public void Sequences_resume_next_frame_and_stop_with_their_object_or_on_request()
     {
-        (Hosting.HeadlessHost host, TimedProbe timer) = Boot(1f);
-        using Hosting.HeadlessHost _ = host;
+        (HeadlessHost host, TimedProbe timer) = Boot(1f);
+        using HeadlessHost _ = host;
         long start = Time.frameCount;
         timer.StartCoroutine(timer.CountFrames("a"));
         Assert.Equal([$"a{start}"], timer.done);
@@ -148,8 +149,8 @@ public class TimingTests
     [Fact]
     public void Sequence_on_an_inactive_object_does_not_start()
     {
-        (Hosting.HeadlessHost host, TimedProbe timer) = Boot(1f);
-        using Hosting.HeadlessHost _ = host;
+        (HeadlessHost host, TimedProbe timer) = Boot(1f);
+        using HeadlessHost _ = host;
         timer.gameObject.SetActive(false);
         timer.StartCoroutine(timer.CountFrames("x"));
         Assert.Empty(timer.done);

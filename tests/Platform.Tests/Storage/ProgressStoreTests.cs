@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Diagnostics;
+using ZyrOps.Platform.Hosting;
 using ZyrOps.Platform.Storage;
 
 namespace ZyrOps.Platform.Tests.Storage;
@@ -127,7 +128,7 @@ public class ProgressStoreTests
     public void Writes_of_one_frame_coalesce_into_one_disk_write_and_quit_flushes_the_rest()
     {
         using var folder = new StoreFolder();
-        using (var host = new Hosting.HeadlessHost(folder.Dir, TestHost.FixtureContent))
+        using (var host = new HeadlessHost(folder.Dir, TestHost.FixtureContent))
         {
             host.LoadScene("Second");
             int writes = host.Store.WriteCount;
