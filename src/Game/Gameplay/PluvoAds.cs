@@ -28,6 +28,9 @@ public class PluvoAds : Behaviour
         }
     }
 
+    /// <summary>Forgets the serving facade (a fresh engine starts without one).</summary>
+    public static void ResetForNewRun() => _instance = null;
+
     private static AdMediationService? Sdk => Engine.Current.GetService<AdMediationService>();
 
     protected override void Awake()
