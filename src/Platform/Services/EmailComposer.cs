@@ -25,6 +25,8 @@ public sealed class EmailComposer
     {
         string subject = $"{product} {version} feedback".Trim();
         string body = $"Package: {package}\nVersion: {version}\n\n";
-        return "mailto:" + Uri.EscapeDataString(to ?? "") + "?subject=" + Uri.EscapeDataString(subject) + "&body=" + Uri.EscapeDataString(body);
+        // Everything in the recipient is escaped except the '@' a mailto address needs.
+        string recipient = Uri.EscapeDataString(to ?? "").Replace("%40", "@", StringComparison.Ordinal);
+        return "mailto:" + recipient + "?subject=" + Uri.EscapeDataString(subject) + "&body=" + Uri.EscapeDataString(body);
     }
 }
