@@ -88,7 +88,8 @@ public class AnalyticsTests
             g.Host.Step(2);
 
             g.Play();
-            g.Host.Step(2);
+            // Let the background write fail before the next event.
+            g.Analytics.Flush();
             g.Host.PressButton("Canvas/PauseBtn");
 
             Assert.Contains(g.Host.Log, l => l.Text.StartsWith("Analytics: Error in Analytics: ", StringComparison.Ordinal));

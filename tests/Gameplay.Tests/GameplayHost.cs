@@ -83,6 +83,22 @@ public sealed class GameplayHost : IDisposable
         }
     }
 
+    /// <summary>Steps frames until the condition holds, for up to the given wall-clock seconds (for work done off the main thread).</summary>
+    public bool StepUntil(Func<bool> condition, double wallSeconds = 10)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > wallSeconds)
+            {
+                return false;
+            }
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     /// <summary>Log lines written so far with exactly this text.</summary>
     public int LogCount(string text) => Engine.Log.Count(text);
 

@@ -17,7 +17,7 @@ public class PushMessagingTests
     {
         var g = new GameplayHost();
         g.Host.LoadScene(GameplayHost.Ads);
-        Assert.True(g.Host.RunUntil(() => g.Host.Logged("Push messaging ready"), 5f));
+        Assert.True(g.StepUntil(() => g.Host.Logged("Push messaging ready")));
         g.Host.Step();
         return g;
     }
@@ -88,7 +88,7 @@ public class PushMessagingTests
         Assert.True(File.Exists(file));
 
         g.Host.LoadScene(GameplayHost.Ads);
-        Assert.True(g.Host.RunUntil(() => g.Events().Contains("Open_Notification_Received"), 3f));
+        Assert.True(g.StepUntil(() => g.Events().Contains("Open_Notification_Received")));
         Assert.False(File.Exists(file));
     }
 }
