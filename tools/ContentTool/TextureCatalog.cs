@@ -40,6 +40,7 @@ public static class TextureCatalog
             yield return Png($"textures/soldier_head_{i}.png", $"Soldier head {i} ({kit.Name}), matches soldier_skin_{i}: face at the centre, headgear", () => Soldiers.Head(256, kit, style));
         }
         yield return Png("textures/sky_gradient.png", "Day sky: deep blue top to warm horizon with light cloud, tileable across", () => Surfaces.Sky(256, 256), Tiling.Horizontal);
+        yield return Png("textures/sky_winter.png", "Overcast winter sky for snow levels, tileable across", () => Surfaces.SkyWinter(256, 256), Tiling.Horizontal);
         yield return Png("textures/splash.png", "Splash picture 960x540 with the logo", () => Title.Splash(960, 540, Title.Logo(1024, 256)));
         yield return Png("textures/ui/logo.png", "Game title ZYR OPS, transparent, 1024x256", () => Title.Logo(1024, 256));
         yield return Png("textures/ui/panel_rounded.png", "Dark olive rounded panel with gold inner line (9-slice with 32 px borders)", () => UiSprites.Panel(256));
