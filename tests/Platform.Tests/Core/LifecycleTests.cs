@@ -163,10 +163,12 @@ public class LifecycleTests
         var bad = new GameObject("Bad");
         bad.transform.SetParent(host.Find("A").transform, false);
         Thrower thrower = bad.AddComponent<Thrower>();
+        new GameObject("After").AddComponent<Recorder>().label = "After";
         Recorder.Journal.Clear();
         host.Step(3);
         Assert.Equal(3, thrower.updates);
         Assert.Equal(3, Recorder.Journal.Count(j => j == "C.Update"));
+        Assert.Equal(3, Recorder.Journal.Count(j => j == "After.Update"));
         LogLine[] errors = host.Log.Where(l => l.Level == LogLevel.Error).ToArray();
         Assert.Equal(3, errors.Length);
         Assert.StartsWith("NullReferenceException in Thrower.Update on 'A/Bad':", errors[0].Text, StringComparison.Ordinal);
@@ -206,5 +208,38 @@ public class LifecycleTests
         Linker again = EngineObject.Instantiate(copy).GetComponent<Linker>()!;
         Assert.Equal(42, again.number);
         Assert.NotSame(link.target, again.target);
+    }
+
+    [Fact]
+    public void Behaviour_switched_off_during_the_update_walk_is_skipped_even_when_the_walk_list_grew()
+    {
+        using var host = TestHost.Create();
+        host.LoadScene(0);
+        Switcher switcher = new GameObject("Switcher").AddComponent<Switcher>();
+        var victim = new GameObject("Victim").AddComponent<Recorder>();
+        victim.label = "Victim";
+        for (int i = 0; i < 100; i++)
+        {
+            var r = new GameObject("R" + i).AddComponent<Recorder>();
+            r.label = "R";
+            switcher.switchOn.Add(r);
+        }
+        switcher.switchOff = victim;
+        host.Step();
+        foreach (Behaviour b in switcher.switchOn)
+        {
+            b.enabled = false;
+        }
+        switcher.armed = true;
+        Recorder.Journal.Clear();
+        host.Step();
+        Assert.DoesNotContain("Victim.Update", Recorder.Journal);
+        Assert.Contains("Victim.OnDisable", Recorder.Journal);
+        Assert.Equal(100, Recorder.Journal.Count(j => j == "R.OnEnable"));
+        Assert.DoesNotContain("R.Update", Recorder.Journal);
+        Recorder.Journal.Clear();
+        host.Step();
+        Assert.Equal(100, Recorder.Journal.Count(j => j == "R.Update"));
+        Assert.DoesNotContain("Victim.Update", Recorder.Journal);
     }
 }
