@@ -202,6 +202,13 @@ public class LifecycleTests
         Assert.Equal(new Vector3(10, 1, 0), new Vector3(MathF.Round(lid.X, 4), MathF.Round(lid.Y, 4), MathF.Round(lid.Z, 4)));
         Assert.Equal(2, GameObject.FindGameObjectsWithTag("crate").Length);
 
+        // Button calls bound inside the template reach the copy's own handler.
+        host.PressButton("PlacedCrate/Lid");
+        Assert.Equal(11, placed.number);
+        Assert.True(copy.transform.Find("Lid")!.gameObject.GetComponent<ZyrOps.Platform.UI.Button>()!.TryPress());
+        Assert.Equal(9, link.number);
+        Assert.Equal(7, spawner.prefab.GetComponent<Linker>()!.number);
+
         // The template itself never runs; copies of a live object copy its state.
         Assert.Null(spawner.prefab.scene);
         link.number = 42;
