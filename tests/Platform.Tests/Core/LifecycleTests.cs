@@ -249,4 +249,30 @@ public class LifecycleTests
         Assert.Equal(100, Recorder.Journal.Count(j => j == "R.Update"));
         Assert.DoesNotContain("Victim.Update", Recorder.Journal);
     }
+
+    [Fact]
+    public void Quit_ends_the_loop_runs_quit_handlers_of_created_behaviours_and_flushes_the_store()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "zyrops-quit-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var host = TestHost.Create(data))
+            {
+                host.LoadScene(0);
+                Progress.SetInt("late", 5);
+                Application.Quit();
+                Recorder.Journal.Clear();
+                host.Step(5);
+                Assert.Empty(Recorder.Journal);
+                Assert.Equal(0, host.Store.WriteCount);
+            }
+            Assert.Equal(["A.OnApplicationQuit", "A1.OnApplicationQuit", "C.OnApplicationQuit"], Recorder.Journal);
+            using var next = TestHost.Create(data);
+            Assert.Equal(5, next.Store.GetInt("late"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }
