@@ -33,6 +33,7 @@ public sealed class Engine : IDisposable
         Store = new ProgressStore(Path.Combine(options.DataDirectory, "progress.store"), Log);
         Scenes = new SceneDirector(this);
         Types = new TypeRegistry(options.Assemblies);
+        AddSystem(new Physics.PhysicsWorld(this));
         Hosting.PlatformSystems.Install(this);
     }
 
