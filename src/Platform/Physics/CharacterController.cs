@@ -118,6 +118,18 @@ public sealed class CharacterController : Collider
         return isGrounded;
     }
 
+    private bool IsMine(Transform t)
+    {
+        for (Transform? x = t; x is not null; x = x.parent)
+        {
+            if (ReferenceEquals(x, transform))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void Resolve(PhysicsWorld world, ref Vector3 pos, Vector3 part, bool grounded, Vector3 dir, float len)
     {
         float cosSlope = MathF.Cos(slopeLimit * MathUtil.Deg2Rad);
@@ -134,7 +146,7 @@ public sealed class CharacterController : Collider
             bool moved = false;
             foreach (Collider other in candidates)
             {
-                if (other == this || other.isTrigger || other.Shape is null || !world.LayersCollide(gameObject.layer, other.gameObject.layer))
+                if (other == this || other.OnController && IsMine(other.transform) || other.isTrigger || other.Shape is null || !world.LayersCollide(gameObject.layer, other.gameObject.layer))
                 {
                     continue;
                 }
