@@ -34,6 +34,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneDirector(this);
         Types = new TypeRegistry(options.Assemblies);
         AddSystem(new Physics.PhysicsWorld(this));
+        Hosting.PlatformSystems.Install(this);
     }
 
     /// <summary>True while an engine exists in this process.</summary>
@@ -133,6 +134,10 @@ public sealed class Engine : IDisposable
             Lifecycle.RunPendingStarts();
         }
 
+        foreach (IEngineSystem s in systems)
+        {
+            s.PreUpdate(Time.deltaTime);
+        }
         Lifecycle.RunUpdate();
         Scheduler.RunDue();
         Coroutines.Resume(Coroutine.WaitKind.NextFrame);
