@@ -314,6 +314,10 @@ public class PlayerCharacter : Behaviour
         {
             gun.gameObject.SetActive(shown);
         }
+        if (gun.visual && gun.visual!.activeSelf != shown)
+        {
+            gun.visual.SetActive(shown);
+        }
     }
 
     /// <summary>Walking into a loose body pushes it along the ground.</summary>
