@@ -1,9 +1,11 @@
 using ZyrOps.Game;
 using ZyrOps.Game.Combat;
 using ZyrOps.Game.Gameplay;
+using ZyrOps.Game.Menus;
 using ZyrOps.Platform.Audio;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Hosting;
+using ZyrOps.Platform.Kit;
 
 namespace ZyrOps.Combat.Tests;
 
@@ -25,12 +27,16 @@ public static class CombatHost
         MissionController.instance = null;
         GameManager_Zyr.instance = null;
         GameDialogs_Zyr.instance = null;
+        GameDialogs_Zyr.isGameOver = false;
+        GameDialogs_Zyr.rateUsFlag = false;
+        TextureSelection.instance = null;
+        CharacterKit.Freeze = null;
         RocketColisionChecker.instance = null;
         DamageManager.plHP = 8000;
         bulletsManager.Count1 = 0;
         bulletsManager.Count2 = 0;
         bulletsManager.Count3 = 0;
-        return new HeadlessHost(null, FixtureContent, [.. GameSetup.Assemblies, typeof(CombatHost).Assembly]);
+        return new HeadlessHost(null, FixtureContent, [.. GameSetup.Assemblies, typeof(CombatHost).Assembly], configure: GameSetup.Configure);
     }
 
     /// <summary>Loads the objectives fixture at a level and begins its first objective, as the level intro does.</summary>

@@ -118,18 +118,28 @@ public class DamageTests
     }
 
     [Fact]
-    public void Player_death_destroys_the_player_after_a_second_and_a_half_and_reports_every_further_hit_until_then()
+    public void Player_death_opens_the_failure_dialog_once_however_often_it_is_reported()
     {
         using HeadlessHost host = Load();
         GameObject player = host.Find("Player");
         Dm(host, "Player").ApplyDamage(8000);
         Assert.Equal(1, host.Engine.Log.Count("attacked!!!"));
+        Assert.True(host.Find("Flow/Failed").activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(1, host.Requests(AudioRequestKind.OneShot, "Main Camera"));
+
+        // Every further hit before the player is gone reports the death again; the dialog absorbs it.
         Dm(host, "Player").ApplyDamage(10);
         Assert.Equal(2, host.Engine.Log.Count("attacked!!!"));
+        player.GetComponent<CharacterHealth_Zyr>()!.OnHit(5000f);
+        Assert.True(GameManager_Zyr.instance!.IsInvoking("OnFail"));
+        Time.timeScale = 1f;
         host.Advance(1.4f);
         Assert.True(player);
         host.Advance(0.2f);
         Assert.False(player);
+        Assert.True(host.RunUntil(() => !GameManager_Zyr.instance.IsInvoking("OnFail"), 3f));
+        Assert.Equal(1, host.Requests(AudioRequestKind.OneShot, "Main Camera"));
         Assert.Empty(host.Errors());
     }
 
