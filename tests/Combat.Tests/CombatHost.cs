@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZyrOps.Game;
 using ZyrOps.Game.Combat;
 using ZyrOps.Game.Gameplay;
@@ -6,6 +7,7 @@ using ZyrOps.Platform.Audio;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Hosting;
 using ZyrOps.Platform.Kit;
+using ZyrOps.Platform.Physics;
 
 namespace ZyrOps.Combat.Tests;
 
@@ -69,6 +71,24 @@ public static class CombatHost
 
     /// <summary>The error lines written so far.</summary>
     public static string[] Errors(this HeadlessHost host) => host.Engine.Log.Errors.Select(l => l.Text).ToArray();
+
+    /// <summary>Drops a ball body at a place; with a limb tag the ball is a child collider of the tagged body, as a character's limb is.</summary>
+    public static GameObject Drop(string tag, Vector3 at, string? limbTag = null)
+    {
+        GameObject body = GameObject.Create("Visitor", at);
+        body.SetActive(false);
+        body.tag = tag;
+        body.AddComponent<Rigidbody>();
+        GameObject collider = body;
+        if (limbTag is not null)
+        {
+            collider = new GameObject("Limb") { tag = limbTag };
+            collider.transform.SetParent(body.transform, false);
+        }
+        collider.AddComponent<SphereCollider>().radius = 0.3f;
+        body.SetActive(true);
+        return body;
+    }
 
     /// <summary>Kills a character through its health, as a fatal shot would.</summary>
     public static void Kill(GameObject character) => character.GetComponent<CharacterHealth_Zyr>()!.OnHit(100000f);

@@ -177,11 +177,11 @@ public class ObjectiveFlowTests
     public void Two_checkpoints_in_one_fade_advance_twice_and_bring_up_only_the_objective_after_the_second()
     {
         using HeadlessHost host = StartLevel(24);
-        GameObject player = host.Find("Player");
-        host.Find("Checkpoints/CP1").GetComponent<CheckPoint>()!.Touched(player);
-        host.Step(10);
-        host.Find("Checkpoints/CP2").GetComponent<CheckPoint>()!.Touched(player);
-        Assert.Equal(2, Handler.Progress);
+        Drop("Player", new Vector3(100, 0.5f, 100));
+        Assert.True(host.RunUntil(() => Handler.Progress == 1, 2f));
+        Drop("Player", new Vector3(110, 0.5f, 100));
+        Assert.True(host.RunUntil(() => Handler.Progress == 2, 2f));
+        Assert.True(Handler.toFade!.color.a < 1f);
         Assert.False(host.Find("Checkpoints/CP1").activeSelf);
         Assert.False(host.Find("Checkpoints/CP2").activeSelf);
         Assert.Equal(2, host.Engine.Log.Count("checkpoint"));
