@@ -20,9 +20,15 @@ public static class GameSetup
         GlobalScripts.Snow = snow;
     }
 
+    /// <summary>When set before Configure (--autoplay), the built-in bot plays the player.</summary>
+    public static bool Autoplay { get; set; }
+
     /// <summary>Adds the game's engine-side services to a new engine; runs once per engine.</summary>
     public static void Configure(Engine engine)
     {
-        _ = engine;
+        if (Autoplay)
+        {
+            AutoplayBot.Attach(engine);
+        }
     }
 }
