@@ -32,7 +32,7 @@ public abstract class Behaviour : Component
                 return;
             }
             enabledFlag = value;
-            if (IsAttached && gameObject.activeInHierarchy && Engine.HasCurrent)
+            if (IsAttached && gameObject.IsLive && gameObject.activeInHierarchy && Engine.HasCurrent)
             {
                 if (value)
                 {

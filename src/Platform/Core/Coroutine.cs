@@ -21,6 +21,7 @@ public sealed class Coroutine
 
     internal WaitKind Wait;
     internal double WaitUntilTime;
+    internal long WaitFrame;
     internal Func<bool>? WaitCondition;
     internal Coroutine? WaitFor;
 

@@ -17,7 +17,7 @@ public sealed class CoroutineRunner
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var co = new Coroutine(owner, routine);
-        if (owner.IsDestroyed || !owner.isActiveAndEnabled)
+        if (owner.IsDestroyed || !owner.IsAttached || !owner.gameObject.activeInHierarchy)
         {
             engine.Log.Warning($"Timed sequence not started: {owner.DebugName} is inactive.");
             co.IsFinished = true;
@@ -66,9 +66,15 @@ public sealed class CoroutineRunner
         batch.AddRange(running);
         double now = engine.Time.time;
         double real = engine.Time.unscaledTime;
+        long frame = engine.Time.frameCount;
         foreach (Coroutine co in batch)
         {
             if (co.IsFinished)
+            {
+                continue;
+            }
+            // A wait that began in this frame never ends in it: "next frame" means the next one.
+            if (phase == Coroutine.WaitKind.NextFrame && co.WaitFrame >= frame)
             {
                 continue;
             }
@@ -97,7 +103,7 @@ public sealed class CoroutineRunner
     {
         while (true)
         {
-            if (co.IsFinished || co.Owner.IsDestroyed || !co.Owner.isActiveAndEnabled)
+            if (co.IsFinished || co.Owner.IsDestroyed || !co.Owner.gameObject.activeInHierarchy)
             {
                 Finish(co);
                 return;
@@ -124,6 +130,7 @@ public sealed class CoroutineRunner
                 }
                 continue;
             }
+            co.WaitFrame = engine.Time.frameCount;
             switch (top.Current)
             {
                 case null:

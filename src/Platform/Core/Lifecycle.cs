@@ -64,7 +64,11 @@ public sealed class Lifecycle
         }
         b.EnabledCalled = false;
         Unregister(b);
-        engine.Coroutines.StopAll(b);
+        // Switching a behaviour off keeps its sequences; switching its object off ends them.
+        if (!b.gameObject.activeInHierarchy)
+        {
+            engine.Coroutines.StopAll(b);
+        }
         engine.Guard(b, "OnDisable", b.CallOnDisable);
     }
 

@@ -82,12 +82,22 @@ public sealed class Scheduler
         }
         double now = engine.Time.time;
         due.Clear();
+        bool dead = false;
         foreach (Entry e in entries)
         {
-            if (e.DueAt <= now + 1e-9)
+            if (e.Target.IsDestroyed)
+            {
+                // Scheduled from OnDestroy, after the behaviour's calls were dropped.
+                e.Cancelled = dead = true;
+            }
+            else if (e.DueAt <= now + 1e-9)
             {
                 due.Add(e);
             }
+        }
+        if (dead)
+        {
+            entries.RemoveAll(static e => e.Cancelled);
         }
         if (due.Count == 0)
         {

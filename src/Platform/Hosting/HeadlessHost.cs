@@ -124,6 +124,25 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Moves the pointer (window pixels).</summary>
     public void MovePointer(Vector2 position) => Engine.Input.SetPointer(position, position - Engine.Input.mousePosition);
 
+    /// <summary>Moves the pointer there and holds the primary button down from the next frame on.</summary>
+    public void PointerDown(Vector2 position)
+    {
+        MovePointer(position);
+        Engine.Input.Press(KeyCode.Mouse0);
+    }
+
+    /// <summary>Releases the primary pointer button from the next frame on.</summary>
+    public void PointerUp() => Engine.Input.Release(KeyCode.Mouse0);
+
+    /// <summary>Presses and releases the primary pointer button at a position over two frames.</summary>
+    public void Click(Vector2 position)
+    {
+        PointerDown(position);
+        Step();
+        PointerUp();
+        Step();
+    }
+
     /// <summary>The object at a path in the running scene, or throws.</summary>
     public GameObject Find(string path) => Scene.FindPath(path) ?? throw new KeyNotFoundException($"No object at '{path}' in scene '{Scene.name}'.");
 

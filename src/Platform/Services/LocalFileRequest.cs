@@ -42,7 +42,13 @@ public sealed class LocalFileRequest : IEnumerator
                 error = $"Cannot connect to destination host ({uri.Scheme} requests are not available offline)";
                 return;
             }
-            path = uri is not null && uri.IsFile ? uri.LocalPath : url;
+            path = Path.GetFullPath(uri is not null && uri.IsFile ? uri.LocalPath : url);
+            if (Engine.HasCurrent && !IsReadable(path, Engine.Current))
+            {
+                // Addresses are built from stored and scene text; they must not reach the rest of the disk.
+                error = "HTTP/1.1 403 Forbidden (only the streaming-assets and data folders can be read)";
+                return;
+            }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -57,6 +63,15 @@ public sealed class LocalFileRequest : IEnumerator
                 Engine.Current.Log.Warning($"Request for '{url}' failed: {error}");
             }
         }
+    }
+
+    private static bool IsReadable(string full, Engine engine) =>
+        IsUnder(full, engine.Content.StreamingAssets) || IsUnder(full, engine.Options.DataDirectory);
+
+    private static bool IsUnder(string full, string root)
+    {
+        string r = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) + Path.DirectorySeparatorChar;
+        return full.StartsWith(r, StringComparison.Ordinal);
     }
 
     object IEnumerator.Current => null!;

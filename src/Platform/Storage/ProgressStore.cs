@@ -193,7 +193,15 @@ public sealed class ProgressStore
             w.WriteStartObject("float");
             foreach (KeyValuePair<string, float> kv in floats.OrderBy(k => k.Key, StringComparer.Ordinal))
             {
-                w.WriteNumber(kv.Key, kv.Value);
+                // JSON has no NaN or infinity; those are kept as text so a write never fails on them.
+                if (float.IsFinite(kv.Value))
+                {
+                    w.WriteNumber(kv.Key, kv.Value);
+                }
+                else
+                {
+                    w.WriteString(kv.Key, kv.Value.ToString(CultureInfo.InvariantCulture));
+                }
             }
             w.WriteEndObject();
             w.WriteStartObject("string");
@@ -292,7 +300,9 @@ public sealed class ProgressStore
             }
             foreach (JsonProperty p in doc.RootElement.GetProperty("float").EnumerateObject())
             {
-                floats[p.Name] = p.Value.GetSingle();
+                floats[p.Name] = p.Value.ValueKind == JsonValueKind.String
+                    ? float.Parse(p.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
+                    : p.Value.GetSingle();
             }
             foreach (JsonProperty p in doc.RootElement.GetProperty("string").EnumerateObject())
             {
