@@ -58,8 +58,15 @@ public sealed class GameplayScene
         // Cameras.
         Node mainCam = Root("Main Camera").Tagged("MainCamera").At(0, 3, -6);
         mainCam.With("Camera").Set("fieldOfView", 60).Set("depth", 0);
-        mainCam.With("AudioSource").Set("clip", Pick("music/gameplay.ogg", "music/gameplay.wav", "music/battle.ogg")).Set("loop", true).Set("playOnAwake", true).Set("isMusic", true).Set("volume", 0.5f);
-        mainCam.With("SmoothFollow").Set("target", J.Ref(body)).Set("offset", J.Vec(0, 1.6f, 0)).Set("distance", 4.5f).Set("height", 2.4f).Set("heightDamping", 4).Set("rotationDamping", 5);
+        mainCam.With("AudioSource").Set("clip", Pick("music/music_battle.wav", "music/gameplay.ogg")).Set("loop", true).Set("playOnAwake", true).Set("isMusic", true).Set("volume", 0.5f);
+        if (checker.HasType("FollowCamera"))
+        {
+            mainCam.With("FollowCamera").Set("target", J.Ref(body, "PlayerCharacter"));
+        }
+        else
+        {
+            mainCam.With("SmoothFollow").Set("target", J.Ref(body)).Set("offset", J.Vec(0, 1.6f, 0)).Set("distance", 4.5f).Set("height", 2.4f).Set("heightDamping", 4).Set("rotationDamping", 5);
+        }
         Comp dialogs = mainCam.With("GameDialogs_Zyr");
 
         Node switcher = Root("CameraSwitcher").Tagged("camcontrol");
@@ -95,20 +102,20 @@ public sealed class GameplayScene
         Node hud = canvasRoot.Child("HUD");
         Ui.Stretch(hud);
         Node healthBar = ui.Image(hud, "HealthBar", 0, 1, 190, -36, 300, 26, "#00000099");
-        Node healthFill = ui.Image(healthBar, "Fill", 0.5f, 0.5f, 0, 0, 292, 18, "#3fbf4fff", ui.Icon("health_bar", "bar"));
+        Node healthFill = ui.Image(healthBar, "Fill", 0.5f, 0.5f, 0, 0, 292, 18, "#3fbf4fff", ui.Icon("healthbar_fill"));
         healthFill.Get("Image")!.Set("type", "Filled").Set("fillMethod", "Horizontal").Set("fillAmount", 1);
         ui.Text(healthBar, "Label", "HEALTH", 16, 0, 22, 300, 20, "#ffffff", "MiddleLeft");
-        Node pauseBtn = ui.Button(hud, "PauseBtn", "II", 1, 1, -50, -46, 64, 64, "#00000099", ui.Icon("pause"));
-        Node minimap = ui.Image(hud, "Minimap", 1, 1, -120, -190, 200, 200, "#1d2b1fcc", ui.Icon("minimap_frame", "minimap"));
+        Node pauseBtn = ui.Button(hud, "PauseBtn", checker.HasFile("textures/ui/icon_pause.png") ? "" : "II", 1, 1, -50, -46, 64, 64, "#00000099", ui.Icon("icon_pause"));
+        Node minimap = ui.Image(hud, "Minimap", 1, 1, -120, -190, 200, 200, "#1d2b1fcc", ui.Icon("minimap_frame"));
         minimap.With("Minimap").Set("radius", 60);
-        Node addIcon = ui.Button(hud, "AddIcon", "AD", 0, 1, 40, -100, 56, 56, "#d4a017cc", ui.Icon("ad", "gift"));
+        Node addIcon = ui.Button(hud, "AddIcon", "", 0, 1, 40, -100, 56, 56, "#d4a017cc", ui.Icon("icon_weapon"));
         Node gameControls = hud.Child("GameControls");
         Ui.Stretch(gameControls);
         ui.Image(gameControls, "Crosshair", 0.5f, 0.5f, 0, 40, 36, 36, "#ffffffcc", ui.Icon("crosshair"));
         ui.Text(gameControls, "Keys", "WASD move  -  mouse aim  -  left click fire  -  space jump  -  C crouch  -  Esc pause", 16, 0, 24, 900, 24, "#ffffffcc", "MiddleCenter", 0.5f, 0);
 
         Node fade = ui.Panel(canvasRoot, "Fade", "#00000000", active: false);
-        Node playBtn = ui.Button(canvasRoot, "PlayButton", "PLAY", 0.5f, 0, 0, 110, 260, 80, "#2f8f3add", ui.Icon("play"));
+        Node playBtn = ui.Button(canvasRoot, "PlayButton", "PLAY", 0.5f, 0, 0, 110, 260, 80, "#2f8f3add", ui.Icon("button"));
         playBtn.With("UiToggle");
         Node card = ui.Panel(canvasRoot, "MissionCard", "#000000aa", full: false, w: 760, h: 200, y: 90);
         card.With("UiToggle");
@@ -120,26 +127,26 @@ public sealed class GameplayScene
         Node success = ui.Panel(canvasRoot, "SuccessPanel", "#0b1f0fdd", active: false);
         ui.Text(success, "Title", "MISSION COMPLETE", 56, 0, 150, 900, 80, "#f2c14e");
         Node praise = ui.Text(success, "Praise", "Good Work !", 34, 0, 70, 700, 60);
-        Node nextBtn = ui.Button(success, "NextButton", "NEXT", 0.5f, 0.5f, 260, -80, icon: ui.Icon("next"));
-        Node sRestart = ui.Button(success, "RestartButton", "RESTART", 0.5f, 0.5f, 0, -80, icon: ui.Icon("restart"));
-        Node sHome = ui.Button(success, "HomeButton", "HOME", 0.5f, 0.5f, -260, -80, icon: ui.Icon("home"));
+        Node nextBtn = ui.Button(success, "NextButton", "NEXT", 0.5f, 0.5f, 260, -80, icon: ui.Icon("button"));
+        Node sRestart = ui.Button(success, "RestartButton", "RESTART", 0.5f, 0.5f, 0, -80, icon: ui.Icon("button"));
+        Node sHome = ui.Button(success, "HomeButton", "HOME", 0.5f, 0.5f, -260, -80, icon: ui.Icon("button"));
 
         Node failed = ui.Panel(canvasRoot, "FailedPanel", "#2a0707dd", active: false);
         ui.Text(failed, "Title", "MISSION FAILED", 56, 0, 150, 900, 80, "#e74c3c");
         Node failedText = ui.Text(failed, "Hint", "You were taken down. Try again from the last checkpoint.", 26, 0, 70, 900, 60);
-        Node fRestart = ui.Button(failed, "RestartButton", "RESTART", 0.5f, 0.5f, 140, -80, icon: ui.Icon("restart"));
-        Node fHome = ui.Button(failed, "HomeButton", "HOME", 0.5f, 0.5f, -140, -80, icon: ui.Icon("home"));
+        Node fRestart = ui.Button(failed, "RestartButton", "RESTART", 0.5f, 0.5f, 140, -80, icon: ui.Icon("button"));
+        Node fHome = ui.Button(failed, "HomeButton", "HOME", 0.5f, 0.5f, -140, -80, icon: ui.Icon("button"));
 
         Node paused = ui.Panel(canvasRoot, "PausedPanel", "#000000cc", active: false);
         ui.Text(paused, "Title", "PAUSED", 56, 0, 150, 900, 80);
-        Node pResume = ui.Button(paused, "ResumeButton", "RESUME", 0.5f, 0.5f, 0, 20, icon: ui.Icon("resume", "play"));
-        Node pRestart = ui.Button(paused, "RestartButton", "RESTART", 0.5f, 0.5f, 0, -70, icon: ui.Icon("restart"));
-        Node pHome = ui.Button(paused, "HomeButton", "HOME", 0.5f, 0.5f, 0, -160, icon: ui.Icon("home"));
+        Node pResume = ui.Button(paused, "ResumeButton", "RESUME", 0.5f, 0.5f, 0, 20, icon: ui.Icon("button"));
+        Node pRestart = ui.Button(paused, "RestartButton", "RESTART", 0.5f, 0.5f, 0, -70, icon: ui.Icon("button"));
+        Node pHome = ui.Button(paused, "HomeButton", "HOME", 0.5f, 0.5f, 0, -160, icon: ui.Icon("button"));
 
         Node rate = ui.Panel(canvasRoot, "RateUsPanel", "#000000cc", active: false);
         ui.Text(rate, "Title", "ENJOYING ZYR OPS?", 48, 0, 130, 900, 70, "#f2c14e");
         ui.Text(rate, "Body", "Rate the game and help other soldiers find it.", 26, 0, 60, 900, 50);
-        Node rateBtn = ui.Button(rate, "RateButton", "RATE", 0.5f, 0.5f, 140, -60, icon: ui.Icon("star"));
+        Node rateBtn = ui.Button(rate, "RateButton", "RATE", 0.5f, 0.5f, 140, -60, icon: ui.Icon("button"));
         Node laterBtn = ui.Button(rate, "LaterButton", "LATER", 0.5f, 0.5f, -140, -60, color: "#555555cc");
 
         Node cAdd = ui.Panel(canvasRoot, "CAdd", "#000000cc", active: false);
@@ -152,11 +159,11 @@ public sealed class GameplayScene
         Node touch = Root("TouchCanvas");
         Ui.Stretch(touch);
         touch.With("Canvas").Set("sortingOrder", 1);
-        Node stick = ui.Image(touch, "MoveStick", 0, 0, 150, 150, 180, 180, "#ffffff22", ui.Icon("joystick", "stick"));
+        Node stick = ui.Image(touch, "MoveStick", 0, 0, 150, 150, 180, 180, "#ffffff22", ui.Icon("joystick_base"));
         stick.With("TouchStick");
-        Node fireBtn = ui.Button(touch, "FireButton", "FIRE", 1, 0, -140, 150, 130, 130, "#ffffff22", ui.Icon("fire", "bullet"));
+        Node fireBtn = ui.Button(touch, "FireButton", "", 1, 0, -140, 150, 130, 130, "#ffffff22", ui.Icon("icon_fire"));
         fireBtn.With("TouchButton").Set("key", "Mouse0");
-        Node jumpBtn = ui.Button(touch, "JumpButton", "JUMP", 1, 0, -290, 100, 100, 100, "#ffffff22", ui.Icon("jump"));
+        Node jumpBtn = ui.Button(touch, "JumpButton", "", 1, 0, -290, 100, 100, 100, "#ffffff22", ui.Icon("icon_jump"));
         jumpBtn.With("TouchButton").Set("key", "Space");
 
         // Levels.
@@ -251,7 +258,7 @@ public sealed class GameplayScene
         }
 
         mission.With("MissionController")
-            .Set("EnemySound", Pick("sounds/enemy_down.wav", "sounds/enemy_alert.wav", "sounds/slowmo.wav"))
+            .Set("EnemySound", Pick("sounds/alarm.wav", "sounds/enemy_alert.wav"))
             .Set("MH", J.Ref(handler, "ObjectiveHandler"))
             .Set("EnemyinLevels", J.Refs(enemyGroups))
             .Set("IntroLevels", J.Refs(intros))
@@ -273,15 +280,15 @@ public sealed class GameplayScene
                 .Set("Mission_OBJ", J.Refs(missionObjs))
                 .Set("Explosives", J.Refs(explosives))
                 .Set("Assosiated_Obj", J.Refs(linked))
-                .Set("expsound", Pick("sounds/explosion.wav", "sounds/explosion.ogg"));
+                .Set("expsound", Pick("sounds/explosion_0.wav", "sounds/explosion.wav"));
         }
 
         dialogs.Set("successPanel", J.Ref(success)).Set("failedPanel", J.Ref(failed)).Set("pausedPanel", J.Ref(paused))
             .Set("RateUsPanel", J.Ref(rate)).Set("GameControls", J.Ref(gameControls)).Set("minimap", J.Ref(minimap))
             .Set("AddIcon", J.Ref(addIcon)).Set("PauseBtn", J.Ref(pauseBtn)).Set("mobileControls", J.Ref(touch, "Canvas"))
-            .Set("lvlComplete", Pick("sounds/level_complete.wav", "sounds/success.wav"))
-            .Set("lvlFail", Pick("sounds/level_fail.wav", "sounds/fail.wav"))
-            .Set("buttonSound", Pick("sounds/button_click.wav", "sounds/click.wav"));
+            .Set("lvlComplete", Pick("sounds/jingle_success.wav", "sounds/level_complete.wav"))
+            .Set("lvlFail", Pick("sounds/jingle_failure.wav", "sounds/level_fail.wav"))
+            .Set("buttonSound", Pick("sounds/ui_click.wav", "sounds/button_click.wav"));
 
         gm.Set("temporary", J.Ref(body, "PlayerCharacter")).Set("PlayButton", J.Ref(playBtn)).Set("CAdd", J.Ref(cAdd))
             .Set("loading", J.Ref(loading)).Set("Missionhandler", J.Ref(mission)).Set("GameControls", J.Ref(gameControls))

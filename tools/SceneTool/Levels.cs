@@ -313,7 +313,7 @@ public static class Levels
             p.Sandbags(w, V(x, z));
         }
         // The bridge deck over the dry gully north of the road.
-        p.Block(w, "BridgeDeck", V(0, 82), new Vector3(8, 0.3f, 10), Props.Concrete);
+        p.Block(w, "BridgeDeck", V(0, 82), new Vector3(8, 0.08f, 10), Props.Concrete);
         p.Block(w, "Rail", V(-4.2f, 82), new Vector3(0.3f, 1f, 10), Props.Metal);
         p.Block(w, "Rail", V(4.2f, 82), new Vector3(0.3f, 1f, 10), Props.Metal);
     }

@@ -12,15 +12,15 @@ public sealed class Props
     public Props(Checker checker) => this.checker = checker;
 
     public static readonly MaterialSpec GroundMat = new("Ground", "#ffffff", 40, ["textures/ground_sand.png"], ["textures/ground_snow.png"]);
-    public static readonly MaterialSpec Wall = new("Wall", "#ffffff", 2, ["textures/wall_sand.png", "textures/wall_brick.png", "textures/concrete.png"], ["textures/wall_snow.png", "textures/concrete_snow.png", "textures/concrete.png"]);
+    public static readonly MaterialSpec Wall = new("Wall", "#ffffff", 2, ["textures/wall_sand.png", "textures/wall_stone.png", "textures/concrete.png"], ["textures/wall_snow.png", "textures/wall_brick.png", "textures/concrete.png"]);
     public static readonly MaterialSpec Concrete = new("Concrete", "#d8d4cc", 3, ["textures/concrete.png"], ["textures/concrete_snow.png", "textures/concrete.png"]);
-    public static readonly MaterialSpec Metal = new("Metal", "#ffffff", 1, ["textures/metal_painted_sand.png", "textures/metal_painted.png"], ["textures/metal_painted_snow.png", "textures/metal_painted.png"]);
+    public static readonly MaterialSpec Metal = new("Metal", "#ffffff", 1, ["textures/metal_painted_sand.png", "textures/metal_painted.png"], ["textures/metal_painted_snow.png", "textures/metal_plain.png", "textures/metal_painted.png"]);
     public static readonly MaterialSpec Camo = new("Camo", "#ffffff", 1, ["textures/camo_desert.png"], ["textures/camo_snow.png"]);
     public static readonly MaterialSpec Wood = new("Crate", "#ffffff", 1, ["textures/crate_wood.png"], ["textures/crate_snow.png", "textures/crate_wood.png"]);
     public static readonly MaterialSpec RockMat = new("Rock", "#a39882", 2, ["textures/rock_sand.png", "textures/rock.png"], ["textures/rock_snow.png", "textures/rock.png"]);
     public static readonly MaterialSpec Road = new("Road", "#ffffff", 8, ["textures/road_asphalt.png"], ["textures/road_snow.png", "textures/road_asphalt.png"]);
     public static readonly MaterialSpec BarrelMat = new("Barrel", "#ffffff", 1, ["textures/barrel_rust.png"], ["textures/barrel_rust.png"]);
-    public static readonly MaterialSpec Foliage = new("Foliage", "#5f7a3a", 1, ["textures/foliage.png", "textures/ground_grass_dry.png"], ["textures/foliage_snow.png", "textures/ground_snow.png"]);
+    public static readonly MaterialSpec Foliage = new("Foliage", "#5f7a3a", 1, ["textures/foliage.png", "textures/ground_grass_dry.png"], ["textures/foliage_snow.png", "textures/ground_grass.png"]);
     public static readonly MaterialSpec Checkpoint = new("CheckpointGlow", "#36e27acc", 1, [], [], Unlit: true);
     public static readonly MaterialSpec Target = new("TargetPaint", "#c0392b", 1, [], []);
     public static readonly MaterialSpec Explosive = new("ExplosivePaint", "#e3b11b", 1, ["textures/barrel_explosive.png"], ["textures/barrel_explosive.png"]);

@@ -3,6 +3,7 @@ using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Devices;
 using ZyrOps.Platform.Hosting;
 using ZyrOps.Platform.Kit;
+using ZyrOps.Platform.Rendering;
 
 namespace ZyrOps.Game.Gameplay;
 
@@ -46,13 +47,14 @@ public sealed class AutoplayBot : IEngineSystem
         }
         PressVisibleButtons();
         Vector3 move = Vector3.Zero;
-        float turn = 0f;
+        Vector2 look = Vector2.Zero;
         bool fire = false;
+        bool sprint = false;
         if (Options.Fight && Time.timeScale > 0f)
         {
-            Think(ref move, ref turn, ref fire);
+            Think(ref move, ref look, ref fire, ref sprint);
         }
-        Apply(move, turn, fire);
+        Apply(move, look, fire, sprint);
     }
 
     private void PressVisibleButtons()
@@ -78,7 +80,7 @@ public sealed class AutoplayBot : IEngineSystem
         }
     }
 
-    private void Think(ref Vector3 move, ref float turn, ref bool fire)
+    private void Think(ref Vector3 move, ref Vector2 look, ref bool fire, ref bool sprint)
     {
         GameObject? body = PlayerBody();
         if (body is null)
@@ -98,26 +100,30 @@ public sealed class AutoplayBot : IEngineSystem
             return;
         }
         CurrentGoal = goal.name;
-        Vector3 to = goal.transform.position - me;
-        to.Y = 0;
-        float dist = to.Length();
-        float heading = Heading(body.transform.forward);
-        float wanted = dist > 1e-3f ? MathF.Atan2(to.X, to.Z) * 180f / MathF.PI : heading;
-        float error = DeltaAngle(heading, wanted);
-        turn = error;
-        bool shooting = target is not null;
-        if (shooting)
+
+        // Aim the way a person does: put the crosshair (the main camera's centre) on the goal.
+        Vector3 aimAt = goal.transform.position + (goal == enemy ? new Vector3(0, 1.2f, 0) : Vector3.Zero);
+        Transform view = Camera.main is Camera cam ? cam.transform : body.transform;
+        Vector3 eye = view == body.transform ? me + new Vector3(0, 1.5f, 0) : view.position;
+        Vector3 fwd = view.forward;
+        Vector3 to = aimAt - eye;
+        float yawError = DeltaAngle(Heading(fwd), Heading(to));
+        float pitchError = Pitch(to) - Pitch(fwd);
+        float flat = new Vector2(aimAt.X - me.X, aimAt.Z - me.Z).Length();
+        look = new Vector2(Math.Clamp(yawError / 6f, -1f, 1f), target is null ? Math.Clamp(-Pitch(fwd) / 6f, -1f, 1f) : Math.Clamp(pitchError / 6f, -1f, 1f));
+        if (target is not null)
         {
-            fire = MathF.Abs(error) < 6f;
-            // Close in on a target that is too far for the kit's weapons, keep still otherwise so the aim holds.
-            if (dist > 18f && MathF.Abs(error) < 30f)
+            fire = MathF.Abs(yawError) < 2.5f && MathF.Abs(pitchError) < 3f;
+            // Close in on a target beyond the weapons' reach, else stand still so the aim holds.
+            if (flat > Options.FireRange && MathF.Abs(yawError) < 30f)
             {
                 move = new Vector3(0, 0, 1);
             }
         }
-        else if (MathF.Abs(error) < 45f)
+        else if (MathF.Abs(yawError) < 40f)
         {
             move = new Vector3(0, 0, 1);
+            sprint = flat > 6f;
         }
         Unstick(me, dt, ref move);
     }
@@ -143,7 +149,7 @@ public sealed class AutoplayBot : IEngineSystem
         }
     }
 
-    private void Apply(Vector3 move, float turnDegrees, bool fire)
+    private void Apply(Vector3 move, Vector2 look, bool fire, bool sprint)
     {
         InputState input = engine.Input;
         input.SetAxis("Vertical", move.Z);
@@ -152,10 +158,10 @@ public sealed class AutoplayBot : IEngineSystem
         Hold(KeyCode.S, move.Z < -0.1f);
         Hold(KeyCode.D, move.X > 0.1f);
         Hold(KeyCode.A, move.X < -0.1f);
+        Hold(KeyCode.LeftShift, sprint);
         Hold(KeyCode.Mouse0, fire);
-        float look = Math.Clamp(turnDegrees / 30f, -1f, 1f);
-        input.SetAxis("Mouse X", look);
-        input.SetPointer(input.mousePosition, new Vector2(look * 40f, 0));
+        input.SetAxis("Mouse X", look.X);
+        input.SetAxis("Mouse Y", look.Y);
     }
 
     private void Hold(KeyCode key, bool on)
@@ -247,6 +253,8 @@ public sealed class AutoplayBot : IEngineSystem
     }
 
     private static float Heading(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+
+    private static float Pitch(Vector3 d) => MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
 
     private static float DeltaAngle(float from, float to)
     {

@@ -12,6 +12,9 @@ public sealed class AutoplayOptions
     /// <summary>Real seconds between two button presses, so a dialog has a frame to open before the next press.</summary>
     public float PressInterval { get; set; } = 0.5f;
 
-    /// <summary>Distance at which the bot opens fire on an enemy it can see.</summary>
+    /// <summary>Distance at which the bot turns to fight an enemy.</summary>
     public float EngageRange { get; set; } = 32f;
+
+    /// <summary>Distance from which the bot fires instead of closing in.</summary>
+    public float FireRange { get; set; } = 18f;
 }
