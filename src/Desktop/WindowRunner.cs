@@ -1,15 +1,199 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using ZyrOps.Game;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Scenes;
+using ZyrOps.Platform.Services;
+using ZyrOps.Platform.UI;
 
 namespace ZyrOps.Desktop;
 
-/// <summary>Runs the game in a native window.</summary>
+/// <summary>Runs the game in a native window: input in, engine frame, 3D and UI drawn, sound played.</summary>
 public static class WindowRunner
 {
     public static int Run(EngineOptions options, CommandLine cli)
     {
-        _ = options;
-        _ = cli;
-        Console.Error.WriteLine("ZyrOps: the window host is not built yet; run with --headless.");
-        return Launcher.Failed;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("ZyrOps: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). Run under a desktop session, use xvfb-run, or pass --headless.");
+            return Launcher.Failed;
+        }
+        (int w, int h) = cli.Resolution ?? (1280, 720);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        if (cli.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(w, h, "Zyr Ops");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("ZyrOps: the window could not be opened (no usable OpenGL 3.3 display). Try --headless.");
+            return Launcher.Failed;
+        }
+        try
+        {
+            return Loop(options, cli);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(EngineOptions options, CommandLine cli)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 200);
+        if (cli.Fps is int fps)
+        {
+            Raylib.SetTargetFPS(fps);
+        }
+        if (cli.Fullscreen == true)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        using var engine = new Engine(options);
+        engine.Log.Clock = () => engine.Time.time;
+        GameSetup.Configure(engine);
+        engine.SetService<ILinkOpener>(new DesktopLinkOpener(engine.Log));
+        using var meshes = new MeshLibrary();
+        using var textures = new TextureLibrary(engine.Log);
+        using var fonts = new FontLibrary(engine.Content.Root, engine.Log);
+        using var renderer = new SceneRenderer(engine.Content.Root, engine.Log, meshes, textures);
+        var ui = new UiRenderer(textures, fonts);
+        using var audio = new AudioPlayer(engine);
+        var feeder = new InputFeeder();
+        UiSystem uiSystem = UiSystem.Of(engine);
+        string? error = null;
+        engine.Scenes.LoadFailed += message =>
+        {
+            error = message;
+            engine.Log.Error($"Scene load refused: {message}");
+        };
+        try
+        {
+            engine.Scenes.LoadNow(cli.Scene ?? "0");
+        }
+        catch (SceneLoadException e)
+        {
+            error = e.Message;
+            engine.Log.Error($"Scene load refused: {e.Message}");
+        }
+        engine.Scenes.SceneLoaded += _ => error = null;
+
+        long frames = 0;
+        string shots = Path.Combine(options.DataDirectory, "screenshots");
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        {
+            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+            uiSystem.ScreenSize = new Vector2(sw, sh);
+            feeder.Feed(engine.Input);
+            float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            if (error is null || engine.Scenes.ActiveSceneOrNull is not null)
+            {
+                engine.Frame(frames == 0 ? 1f / 60f : dt);
+            }
+            audio.Update();
+
+            Raylib.BeginDrawing();
+            Scene? scene = engine.Scenes.ActiveSceneOrNull;
+            if (scene is not null)
+            {
+                IReadOnlyList<UiElement> screen = uiSystem.Layout();
+                renderer.Draw(scene, sw, sh, (cam, _) => ui.DrawWorld(uiSystem.WorldElements, cam));
+                ui.DrawScreen(screen);
+            }
+            else
+            {
+                Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 26, 255));
+            }
+            if (error is not null)
+            {
+                DrawError(error, sw, sh, fonts);
+            }
+            frames++;
+            bool last = cli.Frames is int n && frames >= n;
+            if (f12 || (last && cli.Screenshot is not null))
+            {
+                string path = last && cli.Screenshot is not null
+                    ? Path.GetFullPath(cli.Screenshot)
+                    : Path.Combine(shots, "ZyrOps_" + DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png");
+                Save(path, engine);
+            }
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+        engine.Shutdown();
+        engine.Log.Info($"Window closed after {frames} frames.");
+        return Launcher.Ok;
+    }
+
+    private static void Save(string path, Engine engine)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Image img = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(img, path);
+            Raylib.UnloadImage(img);
+            if (ok)
+            {
+                engine.Log.Info($"Screenshot saved: {path}");
+            }
+            else
+            {
+                engine.Log.Error($"Screenshot could not be written: {path}");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Error($"Screenshot could not be written ({e.Message}): {path}");
+        }
+    }
+
+    private static void DrawError(string message, int w, int h, FontLibrary fonts)
+    {
+        Font f = fonts.Get(null);
+        int boxW = Math.Min(w - 40, 900);
+        int x = (w - boxW) / 2;
+        var box = new Rectangle(x, h / 2 - 110, boxW, 220);
+        Raylib.DrawRectangleRounded(box, 0.08f, 8, new Raylib_cs.Color(30, 12, 12, 235));
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.08f, 8, 2, new Raylib_cs.Color(220, 80, 70, 255));
+        Raylib.DrawTextEx(f, "The scene could not be loaded", new Vector2(x + 24, h / 2 - 90), 30, 1, new Raylib_cs.Color(255, 140, 120, 255));
+        string text = message.Length > 400 ? message[..400] + "..." : message;
+        float y = h / 2 - 44;
+        string line = "";
+        foreach (string word in text.Split(' '))
+        {
+            string cand = line.Length == 0 ? word : line + " " + word;
+            if (Raylib.MeasureTextEx(f, cand, 20, 1).X > boxW - 48 && line.Length > 0)
+            {
+                Raylib.DrawTextEx(f, line, new Vector2(x + 24, y), 20, 1, Raylib_cs.Color.RayWhite);
+                y += 24;
+                line = word;
+            }
+            else
+            {
+                line = cand;
+            }
+        }
+        Raylib.DrawTextEx(f, line, new Vector2(x + 24, y), 20, 1, Raylib_cs.Color.RayWhite);
     }
 }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using ZyrOps.Game.Gameplay;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Services;
 
 namespace ZyrOps.Game;
 
@@ -26,6 +27,15 @@ public static class GameSetup
     /// <summary>Adds the game's engine-side services to a new engine; runs once per engine.</summary>
     public static void Configure(Engine engine)
     {
+        var ads = new AdMediationService(engine);
+        engine.SetService(ads);
+        engine.AddSystem(ads);
+        var analytics = new AnalyticsService(Path.Combine(engine.Options.DataDirectory, "analytics.jsonl"));
+        engine.SetService(analytics);
+        engine.AddSystem(analytics);
+        var push = new PushMessagingService(engine, Path.Combine(engine.Options.DataDirectory, "notifications"));
+        engine.SetService(push);
+        engine.AddSystem(push);
         if (Autoplay)
         {
             AutoplayBot.Attach(engine);

@@ -107,7 +107,6 @@ public sealed class GameplayScene
         ui.Text(healthBar, "Label", "HEALTH", 16, 0, 22, 300, 20, "#ffffff", "MiddleLeft");
         Node pauseBtn = ui.Button(hud, "PauseBtn", checker.HasFile("textures/ui/icon_pause.png") ? "" : "II", 1, 1, -50, -46, 64, 64, "#00000099", ui.Icon("icon_pause"));
         Node minimap = ui.Image(hud, "Minimap", 1, 1, -120, -190, 200, 200, "#1d2b1fcc", ui.Icon("minimap_frame"));
-        minimap.With("Minimap").Set("radius", 60);
         Node addIcon = ui.Button(hud, "AddIcon", "", 0, 1, 40, -100, 56, 56, "#d4a017cc", ui.Icon("icon_weapon"));
         Node gameControls = hud.Child("GameControls");
         Ui.Stretch(gameControls);
@@ -160,11 +159,12 @@ public sealed class GameplayScene
         Ui.Stretch(touch);
         touch.With("Canvas").Set("sortingOrder", 1);
         Node stick = ui.Image(touch, "MoveStick", 0, 0, 150, 150, 180, 180, "#ffffff22", ui.Icon("joystick_base"));
-        stick.With("TouchStick");
+        Node knob = ui.Image(stick, "Knob", 0.5f, 0.5f, 0, 0, 80, 80, "#ffffff55", ui.Icon("joystick_knob"));
+        stick.With("OnScreenStick").Set("knob", J.Ref(knob, "RectTransform")).Set("range", 60);
         Node fireBtn = ui.Button(touch, "FireButton", "", 1, 0, -140, 150, 130, 130, "#ffffff22", ui.Icon("icon_fire"));
-        fireBtn.With("TouchButton").Set("key", "Mouse0");
+        fireBtn.With("OnScreenButton").Set("action", "Fire");
         Node jumpBtn = ui.Button(touch, "JumpButton", "", 1, 0, -290, 100, 100, 100, "#ffffff22", ui.Icon("icon_jump"));
-        jumpBtn.With("TouchButton").Set("key", "Space");
+        jumpBtn.With("OnScreenButton").Set("action", "Jump");
 
         // Levels.
         Node levelsRoot = Root("Levels");
@@ -216,7 +216,7 @@ public sealed class GameplayScene
                     switch (a.Kind)
                     {
                         case AssocKind.Enemy:
-                            rec["Prefab"] = J.Tpl(a.Template);
+                            rec["Prefab"] = J.Tpl(GameTemplates.Prefix + a.Template);
                             rec["AObject"] = J.Ref(Props.Marker(group, a.Name, a.Pos, a.Yaw));
                             break;
                         case AssocKind.Checkpoint:
@@ -334,16 +334,17 @@ public sealed class GameplayScene
         }
         if (player.Template is not null)
         {
-            player.Overrides.Add(new JsonObject { ["type"] = "DamageManager", ["object"] = "First Person Controller", ["fields"] = new JsonObject { ["plbar"] = J.Ref(healthFill) } });
+            player.Overrides.Add(new JsonObject { ["type"] = "DamageManager", ["object"] = "", ["fields"] = new JsonObject { ["plbar"] = J.Ref(healthFill) } });
+            player.Overrides.Add(new JsonObject { ["type"] = HealthType, ["object"] = "", ["fields"] = new JsonObject { ["healthImage"] = J.Ref(healthFill, "Image") } });
         }
     }
 
     private Node BuildPlayer(LevelSpec first)
     {
         Node player = Root("Player").At(first.Origin + first.Start);
-        if (checker.HasTemplate("Player"))
+        if (checker.HasTemplate(GameTemplates.Prefix + "Player"))
         {
-            player.Template = "Player";
+            player.Template = GameTemplates.Prefix + "Player";
             return player;
         }
         // Stand-in until the soldier template exists: the same names and components the game looks for.
@@ -362,9 +363,9 @@ public sealed class GameplayScene
     private Node Enemy(Node parent, string name, Vector3 pos, float yaw, string template)
     {
         var n = new Node(name, parent) { Position = pos, Rotation = new Vector3(0, yaw, 0) };
-        if (checker.HasTemplate(template))
+        if (checker.HasTemplate(GameTemplates.Prefix + template))
         {
-            n.Template = template;
+            n.Template = GameTemplates.Prefix + template;
             return n;
         }
         n.Tag = "enemy";
@@ -374,7 +375,7 @@ public sealed class GameplayScene
 
     private Node MissionBlast(Node world, string name, Vector3 pos, Vector3 size)
     {
-        string? template = name == "EnemyTank" && checker.HasTemplate("Tank") ? "Tank" : null;
+        string? template = name == "EnemyTank" && checker.HasTemplate(GameTemplates.Prefix + "Tank") ? GameTemplates.Prefix + "Tank" : null;
         if (template is not null)
         {
             return new Node(name, world) { Template = template, Position = pos, Rotation = new Vector3(0, 160, 0) };

@@ -288,9 +288,9 @@ public static class Levels
         }
         Node boat = p.Block(w, "BoatHull", V(24, 90), new Vector3(4, 1.5f, 9), Props.Camo, 0);
         boat.Name = "MooredBoat";
-        if (p.Checker.HasTemplate("Turret"))
+        if (p.Checker.HasTemplate(GameTemplates.Prefix + "Turret"))
         {
-            new Node("Turret_0", w) { Template = "Turret", Position = V(28, 136), Rotation = new Vector3(0, 200, 0) };
+            new Node("Turret_0", w) { Template = GameTemplates.Prefix + "Turret", Position = V(28, 136), Rotation = new Vector3(0, 200, 0) };
         }
     }
 

@@ -15,6 +15,8 @@ public static class Program
             Console.Error.WriteLine("SceneTool: content/ not found; pass its path.");
             return 1;
         }
+        List<string> derived = GameTemplates.Write(content);
+        Console.WriteLine($"game templates: {(derived.Count == 0 ? "none (kit templates not found)" : string.Join(", ", derived))}");
         var checker = new Checker(content);
         var scene = new GameplayScene(checker);
         scene.Build();

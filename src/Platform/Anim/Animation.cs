@@ -62,6 +62,15 @@ public sealed class Animation : Behaviour
         {
             o.enabled = false;
         }
+        // Played backwards from its start, a clip starts from its end.
+        if (s.speed < 0 && s.time <= 0f)
+        {
+            s.time = s.length;
+        }
+        else if (s.speed > 0 && s.time >= s.length && s.clip.wrapMode is WrapMode.Once)
+        {
+            s.time = 0f;
+        }
         s.enabled = true;
         return true;
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using ZyrOps.Platform.Physics;
 
 namespace ZyrOps.Platform.Core;
 
@@ -94,6 +95,31 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>Runs on the physics step a trigger contact with another collider begins.</summary>
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Runs on every later physics step while the trigger contact lasts.</summary>
+    protected virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>Runs on the physics step a trigger contact ends.</summary>
+    protected virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>Runs on the physics step a solid contact with another body begins.</summary>
+    protected virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    /// <summary>Runs for each collider a character controller's move touched, during that move.</summary>
+    protected virtual void OnControllerColliderHit(ControllerColliderHit hit)
+    {
+    }
+
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();
     internal void CallStart() => Start();
@@ -103,6 +129,11 @@ public abstract class Behaviour : Component
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnApplicationQuit() => OnApplicationQuit();
+    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void CallTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void CallTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void CallCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void CallControllerColliderHit(ControllerColliderHit hit) => OnControllerColliderHit(hit);
 
     /// <summary>Schedules a call of this behaviour's own method by name after a delay in game seconds.</summary>
     public void Invoke(string methodName, float delay) => Engine.Current.Scheduler.Schedule(this, methodName, delay, -1f);

@@ -33,6 +33,8 @@ public sealed class Engine : IDisposable
         Store = new ProgressStore(Path.Combine(options.DataDirectory, "progress.store"), Log);
         Scenes = new SceneDirector(this);
         Types = new TypeRegistry(options.Assemblies);
+        AddSystem(new Physics.PhysicsWorld(this));
+        Hosting.PlatformSystems.Install(this);
     }
 
     /// <summary>True while an engine exists in this process.</summary>
@@ -136,6 +138,10 @@ public sealed class Engine : IDisposable
             Lifecycle.RunPendingStarts();
         }
 
+        foreach (IEngineSystem s in systems)
+        {
+            s.PreUpdate(Time.deltaTime);
+        }
         Lifecycle.RunUpdate();
         Scheduler.RunDue();
         Coroutines.Resume(Coroutine.WaitKind.NextFrame);

@@ -14,6 +14,11 @@ public interface IEngineSystem
     {
     }
 
+    /// <summary>Runs once per frame before the behaviours' Update (UI pointer events, input actions).</summary>
+    void PreUpdate(float dt)
+    {
+    }
+
     /// <summary>Runs once per frame after Update, scheduled calls and timed sequences.</summary>
     void Update(float dt)
     {

@@ -22,6 +22,21 @@ public sealed class InputState
     /// <summary>Whether the host keeps the cursor captured for mouse look.</summary>
     public bool CursorLocked { get; set; }
 
+    /// <summary>Whether the pointer cursor is shown (hidden cursors still move).</summary>
+    public bool CursorVisible { get; set; } = true;
+
+    /// <summary>Touch points held this frame (window pixels), written by the host.</summary>
+    public IReadOnlyList<TouchPoint> touches { get; private set; } = [];
+
+    /// <summary>Gamepad sticks (x right, y up, -1..1), written by the host.</summary>
+    public Vector2 gamepadLeftStick { get; set; }
+
+    /// <summary>Right stick of the gamepad.</summary>
+    public Vector2 gamepadRightStick { get; set; }
+
+    /// <summary>Gamepad triggers 0..1 (left, right).</summary>
+    public Vector2 gamepadTriggers { get; set; }
+
     /// <summary>Text typed this frame.</summary>
     public string TypedText { get; private set; } = "";
 
@@ -66,6 +81,12 @@ public sealed class InputState
 
     /// <summary>Host: sets an axis value for this and later frames.</summary>
     public void SetAxis(string name, float value) => axes[name] = Math.Clamp(value, -1f, 1f);
+
+    /// <summary>Sets an axis without clamping (mouse deltas).</summary>
+    public void SetAxisRaw(string name, float value) => axes[name] = value;
+
+    /// <summary>Host: the touch points held now.</summary>
+    public void SetTouches(IReadOnlyList<TouchPoint> points) => touches = points;
 
     /// <summary>Host: the pointer moved.</summary>
     public void SetPointer(Vector2 position, Vector2 delta)

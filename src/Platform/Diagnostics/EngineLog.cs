@@ -21,8 +21,22 @@ public sealed class EngineLog : IDisposable
             string dir = Path.Combine(dataDirectory, "logs");
             Directory.CreateDirectory(dir);
             string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-            FilePath = Path.Combine(dir, $"zyrops-{stamp}-{Environment.ProcessId}.log");
-            writer = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = false };
+            FileStream? file = null;
+            string path = "";
+            // Two runs in the same millisecond (tests) get their own files instead of fighting over one.
+            for (int n = 0; file is null; n++)
+            {
+                path = Path.Combine(dir, $"zyrops-{stamp}-{Environment.ProcessId}-{n:D2}.log");
+                try
+                {
+                    file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+                }
+                catch (IOException) when (n < 99 && File.Exists(path))
+                {
+                }
+            }
+            FilePath = path;
+            writer = new StreamWriter(file, new UTF8Encoding(false)) { AutoFlush = false };
             foreach (string old in Directory.GetFiles(dir, "zyrops-*.log").OrderByDescending(f => f, StringComparer.Ordinal).Skip(Math.Max(1, keep)))
             {
                 try

@@ -25,6 +25,12 @@ public class CharacterHealth : Behaviour
     /// <summary>False once the death handler ran; respawn sets it again.</summary>
     public bool isAlive = true;
 
+    /// <summary>Game time of the last hit the kit delivered, -1 before any.</summary>
+    public float lastHitTime = -1f;
+
+    /// <summary>Health as a share of the maximum, 0..1.</summary>
+    public float Fraction => maxHealth > 0f ? Math.Clamp(health / maxHealth, 0f, 1f) : 0f;
+
     /// <summary>Runs once per frame after the other updates (skipped while the kit is frozen).</summary>
     protected override void LateUpdate()
     {
@@ -49,18 +55,18 @@ public class CharacterHealth : Behaviour
         health = Math.Clamp(health + regeneration * Time.deltaTime, 0f, maxHealth);
     }
 
-    /// <summary>A hit carrying a damage amount; at or below zero the character's components get "OnDead".</summary>
+    /// <summary>A hit carrying a damage amount; the hit that takes a living character to zero or below sends "OnDead" to its components.</summary>
     public virtual void OnHit(float damage)
     {
         health -= damage;
-        if (health > 0f)
+        if (health > 0f || !isAlive)
         {
             return;
         }
         SendMessage("OnDead");
     }
 
-    /// <summary>The kit's handler of the "OnDead" message: acts once while alive.</summary>
+    /// <summary>The kit's handler of the "OnDead" message: acts once while alive; an enemy's marker hides, it sinks after 3 s and goes after 5 s.</summary>
     public virtual void OnDead()
     {
         if (!isAlive)
@@ -68,6 +74,14 @@ public class CharacterHealth : Behaviour
             return;
         }
         isAlive = false;
+        AICharacter? ai = GetComponent<AICharacter>();
+        if (ai is not null)
+        {
+            MinimapMarker? marker = GetComponentInChildren<MinimapMarker>(true);
+            marker?.Hide();
+            ai.Invoke(nameof(AICharacter.Sinkit), 3f);
+            Destroy(gameObject, 5f);
+        }
     }
 
     /// <summary>Health back to the maximum and alive again.</summary>

@@ -11,4 +11,7 @@ public static class CharacterKit
 
     /// <summary>Layer that "Sinkit" moves a dead character to (not seen by sight lines or the main camera's hit tests).</summary>
     public static int DeadLayer { get; set; } = 9;
+
+    /// <summary>Layers shots and sight lines can hit: everything but ignored helpers and the dead.</summary>
+    public static int ShotMask => ~((1 << PhysicsLayers.IgnoreRaycast) | (1 << DeadLayer));
 }

@@ -4,7 +4,7 @@ using ZyrOps.Platform.Hosting;
 namespace ZyrOps.Platform.UI;
 
 /// <summary>A clickable control: on click, the scene-bound handlers run, then the run-time listeners, in the order added.</summary>
-public sealed class Button : Selectable, IPressable
+public sealed class Button : Selectable, IPressable, IPointerHandler
 {
     /// <summary>What a click runs.</summary>
     public SceneEvent onClick = new();
@@ -18,5 +18,26 @@ public sealed class Button : Selectable, IPressable
         }
         onClick.Invoke();
         return true;
+    }
+
+    /// <inheritdoc />
+    public bool AcceptsPointer => isActiveAndEnabled && interactable;
+
+    /// <inheritdoc />
+    public void OnPointerDown(PointerEvent e) => IsPressed = true;
+
+    /// <inheritdoc />
+    public void OnPointerDrag(PointerEvent e)
+    {
+    }
+
+    /// <summary>A click is a release over the same button it was pressed on.</summary>
+    public void OnPointerUp(PointerEvent e, bool over)
+    {
+        IsPressed = false;
+        if (over)
+        {
+            TryPress();
+        }
     }
 }

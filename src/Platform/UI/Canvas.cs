@@ -14,6 +14,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Reference resolution the layout is authored for.</summary>
     public System.Numerics.Vector2 referenceResolution = new(1280, 720);
 
+    /// <summary>0 scales with the width, 1 with the height, between blends them (geometric).</summary>
+    public float matchWidthOrHeight = 0.5f;
+
     /// <summary>World-space canvases: world units per UI unit.</summary>
     public float worldScale = 0.01f;
 }

@@ -3,7 +3,7 @@ using ZyrOps.Platform.Core;
 namespace ZyrOps.Platform.UI;
 
 /// <summary>A horizontal bar with a value between min and max (clamped); its fill image shows the share.</summary>
-public sealed class Slider : Selectable
+public sealed class Slider : Selectable, IPointerHandler
 {
     private float current;
 
@@ -38,6 +38,32 @@ public sealed class Slider : Selectable
                 onValueChanged.Invoke();
             }
         }
+    }
+
+    /// <inheritdoc />
+    public bool AcceptsPointer => isActiveAndEnabled && interactable;
+
+    /// <inheritdoc />
+    public void OnPointerDown(PointerEvent e)
+    {
+        IsPressed = true;
+        SetFromPointer(e);
+    }
+
+    /// <inheritdoc />
+    public void OnPointerDrag(PointerEvent e) => SetFromPointer(e);
+
+    /// <inheritdoc />
+    public void OnPointerUp(PointerEvent e, bool over) => IsPressed = false;
+
+    private void SetFromPointer(PointerEvent e)
+    {
+        if (e.rect.width <= 0)
+        {
+            return;
+        }
+        float t = Math.Clamp((e.position.X - e.rect.x) / e.rect.width, 0f, 1f);
+        value = minValue + (maxValue - minValue) * t;
     }
 
     /// <summary>The value as a share of min..max.</summary>

@@ -1,10 +1,18 @@
+using System.Numerics;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Diagnostics;
+using ZyrOps.Platform.Tests.Behaviours;
 
 namespace ZyrOps.Platform.Tests.Core;
 
 public class LifecycleTests
 {
-    public LifecycleTests() => Recorder.Journal.Clear();
+    public LifecycleTests()
+    {
+        Recorder.Journal.Clear();
+        Phases.Journal.Clear();
+        Linker.Awakened = 0;
+    }
 
     [Fact]
     public void Scene_load_creates_all_active_objects_in_file_order_before_any_starts()
@@ -51,5 +59,152 @@ public class LifecycleTests
         host.Step();
         Assert.Equal(["A.OnDisable", "A.OnDestroy", "A1.OnDisable", "A1.OnDestroy", "S.Awake", "S.OnEnable", "S.Start", "S.Update"], Recorder.Journal.Where(j => !j.EndsWith(".Update", StringComparison.Ordinal) || j.StartsWith('S')).ToList());
         Assert.NotEmpty(Recorder.Journal);
+    }
+
+    [Fact]
+    public void Frame_runs_physics_steps_update_scheduled_calls_sequences_and_late_update_in_order()
+    {
+        using var host = TestHost.Create();
+        host.LoadScene("Phases");
+        host.Step(2);
+        Assert.Equal(
+            [
+                "Start", "1:SequenceBegins", "1:Update", "1:Scheduled", "1:LateUpdate",
+                "2:FixedUpdate", "2:Update", "2:NextFrame", "2:LateUpdate", "2:EndOfFrame",
+                "3:FixedUpdate", "3:AfterFixedStep", "3:Update", "3:LateUpdate",
+            ],
+            Phases.Journal);
+    }
+
+    [Fact]
+    public void Object_activated_during_a_frame_starts_before_its_first_update_and_added_components_awake_at_once()
+    {
+        using var host = TestHost.Create();
+        host.LoadScene(0);
+        Recorder.Journal.Clear();
+        GameObject b = host.Find("B");
+        b.SetActive(true);
+        b.SetActive(false);
+        b.SetActive(true);
+        host.Step();
+        Assert.Equal(["B.Awake", "B.OnEnable", "B.OnDisable", "B.OnEnable", "B.Start", "A.Update", "A1.Update", "C.Update", "B.Update"], Recorder.Journal);
+
+        Recorder.Journal.Clear();
+        var added = host.Find("C").AddComponent<Recorder>();
+        Assert.Equal([".Awake", ".OnEnable"], Recorder.Journal);
+        added.enabled = false;
+        added.enabled = true;
+        Assert.Equal([".Awake", ".OnEnable", ".OnDisable", ".OnEnable"], Recorder.Journal);
+
+        // A child under an inactive parent wakes only when the parent is switched on.
+        var hidden = new GameObject("Hidden");
+        hidden.SetActive(false);
+        var inner = new GameObject("Inner");
+        inner.transform.SetParent(hidden.transform, false);
+        inner.AddComponent<Recorder>().label = "I";
+        Assert.DoesNotContain("I.Awake", Recorder.Journal);
+        Assert.Null(GameObject.Find("Inner"));
+        hidden.SetActive(true);
+        Assert.Same(inner, GameObject.Find("Inner"));
+    }
+
+    [Fact]
+    public void Destroyed_behaviour_counts_as_absent_in_every_lookup_and_a_held_reference()
+    {
+        using var host = TestHost.Create();
+        host.LoadScene(0);
+        GameObject a = host.Find("A");
+        Recorder a1 = host.Find("A/A1").GetComponent<Recorder>()!;
+        a.tag = "thing";
+        Assert.Same(a, GameObject.FindWithTag("thing"));
+        EngineObject.Destroy(a1);
+        host.Step();
+        Assert.False(a1);
+        Assert.Null(a.GetComponentInChildren<Recorder>() is Recorder r && r.label == "A1" ? r : null);
+        Assert.DoesNotContain(GameObject.FindObjectsOfType<Recorder>(), x => x.label == "A1");
+        Assert.True(host.Find("A/A1"));
+
+        EngineObject.Destroy(a, 0.5f);
+        host.Advance(0.4f);
+        Assert.True(a);
+        host.Advance(0.2f);
+        Assert.False(a);
+        Assert.Null(GameObject.FindWithTag("thing"));
+        Assert.Empty(GameObject.FindGameObjectsWithTag("thing"));
+        Assert.Null(host.Scene.FindPath("A/A1"));
+        // Touching it does nothing harmful.
+        a.SetActive(false);
+        a.SendMessage("Ping");
+        EngineObject.Destroy(a);
+        host.Step();
+        Assert.Contains("A1.OnDestroy", Recorder.Journal);
+        Assert.Contains("A.OnDestroy", Recorder.Journal);
+        Assert.DoesNotContain("A.Ping", Recorder.Journal);
+    }
+
+    [Fact]
+    public void Messages_reach_every_behaviour_of_the_object_by_name()
+    {
+        using var host = TestHost.Create();
+        host.LoadScene(0);
+        GameObject c = host.Find("C");
+        c.AddComponent<Recorder>().label = "C2";
+        c.SendMessage("Ping");
+        Assert.Equal(["C.Ping", "C2.Ping"], Recorder.Journal.Where(j => j.EndsWith(".Ping", StringComparison.Ordinal)));
+        c.SendMessage("NoOneHasThis");
+        Assert.DoesNotContain(host.Log, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Exception_in_a_handler_is_logged_with_the_object_path_and_the_frame_goes_on()
+    {
+        using var host = TestHost.Create();
+        host.LoadScene(0);
+        var bad = new GameObject("Bad");
+        bad.transform.SetParent(host.Find("A").transform, false);
+        Thrower thrower = bad.AddComponent<Thrower>();
+        Recorder.Journal.Clear();
+        host.Step(3);
+        Assert.Equal(3, thrower.updates);
+        Assert.Equal(3, Recorder.Journal.Count(j => j == "C.Update"));
+        LogLine[] errors = host.Log.Where(l => l.Level == LogLevel.Error).ToArray();
+        Assert.Equal(3, errors.Length);
+        Assert.StartsWith("NullReferenceException in Thrower.Update on 'A/Bad':", errors[0].Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Template_copies_land_at_the_given_placement_with_inner_references_remapped()
+    {
+        using var host = TestHost.Create();
+        host.LoadScene("Links");
+        Linker spawner = host.Find("Spawner").GetComponent<Linker>()!;
+        Linker placed = host.Find("PlacedCrate").GetComponent<Linker>()!;
+        Assert.Equal(2, Linker.Awakened);
+        Assert.Equal(9, placed.number);
+        Assert.Same(host.Find("PlacedCrate/Lid"), placed.target);
+        Assert.Equal(new Vector3(5, 0, 0), placed.transform.position);
+        Assert.Same(host.Find("World/Spot").transform, spawner.anchor);
+        Assert.Null(spawner.prefab!.scene);
+
+        Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        GameObject copy = EngineObject.Instantiate(spawner.prefab, new Vector3(10, 0, 0), turn);
+        Linker link = copy.GetComponent<Linker>()!;
+        Assert.Equal(3, Linker.Awakened);
+        Assert.Equal("crate", copy.tag);
+        Assert.Equal(7, link.number);
+        Assert.Same(link, link.self);
+        Assert.Same(copy.transform.Find("Lid")!.gameObject, link.target);
+        Assert.Same(copy.transform.Find("Lid/Hinge"), link.anchor);
+        Assert.Equal(10f, copy.transform.position.X, 4);
+        Vector3 lid = copy.transform.Find("Lid")!.position;
+        Assert.Equal(new Vector3(10, 1, 0), new Vector3(MathF.Round(lid.X, 4), MathF.Round(lid.Y, 4), MathF.Round(lid.Z, 4)));
+        Assert.Equal(2, GameObject.FindGameObjectsWithTag("crate").Length);
+
+        // The template itself never runs; copies of a live object copy its state.
+        Assert.Null(spawner.prefab.scene);
+        link.number = 42;
+        Linker again = EngineObject.Instantiate(copy).GetComponent<Linker>()!;
+        Assert.Equal(42, again.number);
+        Assert.NotSame(link.target, again.target);
     }
 }

@@ -1,6 +1,6 @@
 using ZyrOps.Platform.Core;
 
-namespace ZyrOps.Platform.Tests;
+namespace ZyrOps.Platform.Tests.Behaviours;
 
 /// <summary>Writes every lifecycle call into a shared journal.</summary>
 public sealed class Recorder : Behaviour

@@ -1,0 +1,91 @@
+using System.Numerics;
+using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Rendering;
+
+namespace ZyrOps.Game.Combat;
+
+/// <summary>Animates an explosion copy: the fireballs swell and fade, the smoke rises, the flash dies out, then the copy removes itself.</summary>
+public class ExplosionEffect : Behaviour
+{
+    /// <summary>Seconds until the copy is removed.</summary>
+    public float lifetime = 3f;
+
+    /// <summary>Seconds the fireballs take to swell and burn out.</summary>
+    public float burnTime = 0.8f;
+
+    /// <summary>Largest fireball scale, reached early in the burn.</summary>
+    public float fireballSize = 4f;
+
+    /// <summary>Smoke scale at the end of the lifetime.</summary>
+    public float smokeSize = 6f;
+
+    /// <summary>How far the smoke rises over the lifetime.</summary>
+    public float smokeRise = 4f;
+
+    /// <summary>The swelling, fading fire spheres.</summary>
+    public MeshRenderer?[] fireballs = [];
+
+    /// <summary>The rising, spreading smoke sphere.</summary>
+    public MeshRenderer? smoke;
+
+    /// <summary>The flash light; its intensity dies out with the burn.</summary>
+    public Light? flash;
+
+    private float age;
+    private float flashIntensity;
+    private Vector3 smokeStart;
+    private float[] fireAlpha = [];
+    private float smokeAlpha;
+
+    protected override void Start()
+    {
+        Destroy(gameObject, lifetime);
+        if (flash)
+        {
+            flashIntensity = flash!.intensity;
+        }
+        fireAlpha = fireballs.Select(f => f ? f!.material.color.a : 1f).ToArray();
+        if (smoke)
+        {
+            smokeStart = smoke!.transform.localPosition;
+            smokeAlpha = smoke.material.color.a;
+        }
+        Animate();
+    }
+
+    protected override void Update()
+    {
+        age += Time.deltaTime;
+        Animate();
+    }
+
+    private void Animate()
+    {
+        float burn = Math.Clamp(age / burnTime, 0f, 1f);
+        // Fast swell to full size in the first quarter, then the fire shrinks a little as it burns out.
+        float swell = burn < 0.25f ? burn / 0.25f : 1f - (burn - 0.25f) * 0.4f;
+        for (int i = 0; i < fireballs.Length; i++)
+        {
+            MeshRenderer? f = fireballs[i];
+            if (!f)
+            {
+                continue;
+            }
+            float size = fireballSize * (0.2f + 0.8f * swell) * (1f - 0.25f * i);
+            f!.transform.localScale = new Vector3(size);
+            f.enabled = burn < 1f;
+            f.material.color = f.material.color with { a = fireAlpha[i] * (1f - burn) };
+        }
+        if (flash)
+        {
+            flash!.intensity = flashIntensity * Math.Max(0f, 1f - burn * 1.5f);
+        }
+        if (smoke)
+        {
+            float life = Math.Clamp(age / lifetime, 0f, 1f);
+            smoke!.transform.localPosition = smokeStart + new Vector3(0f, smokeRise * life, 0f);
+            smoke.transform.localScale = new Vector3(smokeSize * (0.3f + 0.7f * MathF.Sqrt(life)));
+            smoke.material.color = smoke.material.color with { a = smokeAlpha * (1f - life) };
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Physics;
+using PhysicsApi = ZyrOps.Platform.Physics.Physics;
+
+namespace ZyrOps.Platform.Kit;
+
+/// <summary>Delivers the kit's damage: to a damage receiver's ApplyDamage and to a character health's OnHit, and alerts the victim's allies.</summary>
+public static class KitDamage
+{
+    /// <summary>Damage to the object hit (or the nearest ancestor that takes damage); returns whether anything took it.</summary>
+    public static bool Deliver(GameObject target, float amount, GameObject? source = null)
+    {
+        if (!target)
+        {
+            return false;
+        }
+        bool taken = false;
+        IDamageReceiver? receiver = target.GetComponentInParent<IDamageReceiver>();
+        if (receiver is Behaviour rb && rb.isActiveAndEnabled)
+        {
+            Engine.Current.Guard(rb, "ApplyDamage", () => receiver.ApplyDamage((int)MathF.Round(amount)));
+            taken = true;
+        }
+        CharacterHealth? health = target.GetComponentInParent<CharacterHealth>();
+        if (health is not null && health.isActiveAndEnabled)
+        {
+            health.lastHitTime = Time.time;
+            Engine.Current.Guard(health, "OnHit", () => health.OnHit(amount));
+            taken = true;
+        }
+        if (taken)
+        {
+            HitFlash? flash = target.GetComponentInParent<HitFlash>();
+            flash?.Flash();
+            AICharacter? victim = target.GetComponentInParent<AICharacter>();
+            if (victim is not null)
+            {
+                AICharacter.RaiseHurt(victim, source);
+            }
+        }
+        return taken;
+    }
+
+    /// <summary>Blast damage: full at the centre, falling to a quarter at the radius; each object takes it once.</summary>
+    public static void Explode(Vector3 center, float radius, float damage, GameObject? source = null)
+    {
+        var done = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (Collider c in PhysicsApi.OverlapSphere(center, radius))
+        {
+            if (!c)
+            {
+                continue;
+            }
+            object key = (object?)c.GetComponentInParent<IDamageReceiver>() ?? (object?)c.GetComponentInParent<CharacterHealth>() ?? c;
+            if (!done.Add(key))
+            {
+                continue;
+            }
+            float d = Vector3.Distance(center, c.transform.position);
+            float k = 1f - 0.75f * Math.Clamp(d / MathF.Max(radius, 0.01f), 0f, 1f);
+            Deliver(c.gameObject, damage * k, source);
+            if (c.attachedRigidbody is { } body && !body.isKinematic)
+            {
+                Vector3 away = c.transform.position - center;
+                away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitY;
+                body.AddForce((away + Vector3.UnitY) * 6f * k, ForceMode.VelocityChange);
+            }
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Scenes;
+
+namespace ZyrOps.Platform.Kit;
+
+/// <summary>The running scene's characters, so AI and weapons find players and allies without scanning the scene.</summary>
+public sealed class KitRegistry : IEngineSystem
+{
+    private readonly List<PlayerCharacter> players = new();
+    private readonly List<AICharacter> enemies = new();
+
+    /// <summary>Enabled player characters.</summary>
+    public IReadOnlyList<PlayerCharacter> Players => players;
+
+    /// <summary>Enabled AI characters, in the order they were enabled.</summary>
+    public IReadOnlyList<AICharacter> Enemies => enemies;
+
+    /// <summary>The running engine's registry, created on first use.</summary>
+    public static KitRegistry Current
+    {
+        get
+        {
+            Engine engine = Engine.Current;
+            KitRegistry? r = engine.GetSystem<KitRegistry>();
+            if (r is null)
+            {
+                r = new KitRegistry();
+                engine.AddSystem(r);
+            }
+            return r;
+        }
+    }
+
+    /// <summary>The first enabled player, or null.</summary>
+    public PlayerCharacter? Player => players.Count > 0 ? players[0] : null;
+
+    internal void Add(PlayerCharacter p) => players.Add(p);
+
+    internal void Remove(PlayerCharacter p) => players.Remove(p);
+
+    internal void Add(AICharacter a) => enemies.Add(a);
+
+    internal void Remove(AICharacter a) => enemies.Remove(a);
+
+    /// <summary>The scene goes: forget its characters.</summary>
+    public void SceneEnding(Scene scene)
+    {
+        players.Clear();
+        enemies.Clear();
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using ZyrOps.Platform.Core;
+
+namespace ZyrOps.Platform.Kit;
+
+/// <summary>The minimap model: visible markers placed relative to the player and turned with its facing, for a host to draw.</summary>
+public static class Minimap
+{
+    /// <summary>World units from the player to the map's edge.</summary>
+    public static float Range { get; set; } = 40f;
+
+    /// <summary>The markers to draw this frame: the player at the centre first, then visible markers within range.</summary>
+    public static List<MinimapBlip> Blips()
+    {
+        var list = new List<MinimapBlip>();
+        if (!Engine.HasCurrent)
+        {
+            return list;
+        }
+        PlayerCharacter? player = KitRegistry.Current.Player;
+        if (player is null)
+        {
+            return list;
+        }
+        Vector3 origin = player.transform.position;
+        float yaw = player.yaw * MathUtil.Deg2Rad;
+        float cos = MathF.Cos(yaw);
+        float sin = MathF.Sin(yaw);
+        foreach (MinimapMarker m in GameObject.FindObjectsOfType<MinimapMarker>())
+        {
+            if (!m.visible || !m.isActiveAndEnabled)
+            {
+                continue;
+            }
+            if (m.isPlayer)
+            {
+                list.Insert(0, new MinimapBlip(Vector2.Zero, true, m.color));
+                continue;
+            }
+            Vector3 d = m.transform.position - origin;
+            // Into the player's frame: x to its right, y ahead.
+            var local = new Vector2(d.X * cos - d.Z * sin, d.X * sin + d.Z * cos) / Range;
+            if (local.Length() <= 1f)
+            {
+                list.Add(new MinimapBlip(local, false, m.color));
+            }
+        }
+        return list;
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using ZyrOps.Platform.Core;
+
+namespace ZyrOps.Platform.Physics;
+
+/// <summary>An upright capsule moved by <see cref="Move"/>: slides along walls, climbs steps, rides moving ground, reports what it touched.</summary>
+public sealed class CharacterController : Collider
+{
+    /// <summary>Capsule radius.</summary>
+    public float radius = 0.4f;
+
+    /// <summary>Capsule height, rounded ends included.</summary>
+    public float height = 1.8f;
+
+    /// <summary>Steps up to this height are climbed.</summary>
+    public float stepOffset = 0.35f;
+
+    /// <summary>Steepest walkable slope in degrees.</summary>
+    public float slopeLimit = 45f;
+
+    /// <summary>Contact tolerance: surfaces this close count as touched.</summary>
+    public float skinWidth = 0.03f;
+
+    private readonly List<Collider> candidates = new();
+    private readonly List<ControllerColliderHit> hits = new();
+    private readonly HashSet<Collider> touched = new();
+    private Transform? ground;
+    private Vector3 groundLocalFoot;
+
+    /// <summary>Creates a controller whose capsule stands on the object's origin.</summary>
+    public CharacterController()
+    {
+        center = new Vector3(0f, 0.9f, 0f);
+    }
+
+    /// <summary>True when the last move ended on walkable ground.</summary>
+    public bool isGrounded { get; private set; }
+
+    /// <summary>Where the last move touched something.</summary>
+    public CollisionFlags collisionFlags { get; private set; }
+
+    /// <summary>Velocity of the last move (units per second of game time).</summary>
+    public Vector3 velocity { get; private set; }
+
+    /// <summary>The collider stood on after the last move, or null.</summary>
+    public Collider? groundCollider { get; private set; }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new CapsuleShape(radius, MathF.Max(0f, height - 2f * radius));
+
+    internal override Vector3 WorldCenter => transform.position + center;
+
+    internal override Quaternion WorldRotation => Quaternion.Identity;
+
+    /// <summary>Moves by a displacement, resolving contacts; returns where it touched. Hits are reported before it returns.</summary>
+    public CollisionFlags Move(Vector3 motion)
+    {
+        Vector3 start = transform.position;
+        PhysicsWorld? world = PhysicsWorld.Find();
+        if (world is null || Shape is null || Body is null)
+        {
+            transform.position = start + motion;
+            return CollisionFlags.None;
+        }
+        Vector3 carry = Vector3.Zero;
+        if (ground is not null && !ground.IsDestroyed && ground.gameObject.activeInHierarchy)
+        {
+            carry = Vector3.Transform(groundLocalFoot, ground.localToWorldMatrix) - start;
+            if (carry.LengthSquared() > 4f)
+            {
+                carry = Vector3.Zero;
+            }
+        }
+        bool wasGrounded = isGrounded;
+        hits.Clear();
+        touched.Clear();
+        collisionFlags = CollisionFlags.None;
+        isGrounded = false;
+        groundCollider = null;
+        Vector3 pos = start + carry;
+        float len = motion.Length();
+        Vector3 dir = len > 1e-6f ? motion / len : Vector3.Zero;
+        int steps = Math.Max(1, (int)MathF.Ceiling(len / (radius * 0.5f)));
+        Vector3 part = motion / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            pos += part;
+            Resolve(world, ref pos, part, wasGrounded || isGrounded, dir, len);
+        }
+        transform.position = pos;
+        PhysicsWorld.SyncCollider(this);
+        float dt = Time.deltaTime;
+        velocity = dt > 0f ? (pos - start) / dt : Vector3.Zero;
+        if (groundCollider is not null)
+        {
+            ground = groundCollider.transform;
+            Matrix4x4.Invert(ground.localToWorldMatrix, out Matrix4x4 inv);
+            groundLocalFoot = Vector3.Transform(pos, inv);
+        }
+        else
+        {
+            ground = null;
+        }
+        foreach (ControllerColliderHit hit in hits.ToArray())
+        {
+            world.Deliver(this, b => b.CallControllerColliderHit(hit), "OnControllerColliderHit");
+        }
+        return collisionFlags;
+    }
+
+    /// <summary>Moves at a speed (units per second) with gravity added, as a walking character does.</summary>
+    public bool SimpleMove(Vector3 speed)
+    {
+        Vector3 v = new(speed.X, 0f, speed.Z);
+        Move((v + new Vector3(0f, -9.81f, 0f)) * Time.deltaTime);
+        return isGrounded;
+    }
+
+    private void Resolve(PhysicsWorld world, ref Vector3 pos, Vector3 part, bool grounded, Vector3 dir, float len)
+    {
+        float cosSlope = MathF.Cos(slopeLimit * MathUtil.Deg2Rad);
+        float half = height * 0.5f;
+        var cap = (CapsuleShape)Shape!;
+        JQuaternion id = JQuaternion.Identity;
+        bool horizontal = part.X * part.X + part.Z * part.Z > 1e-10f;
+        for (int iter = 0; iter < 4; iter++)
+        {
+            Vector3 c = pos + center;
+            Vector3 ext = new(radius + skinWidth, half + skinWidth, radius + skinWidth);
+            candidates.Clear();
+            world.QueryBox(c - ext, c + ext, candidates);
+            bool moved = false;
+            foreach (Collider other in candidates)
+            {
+                if (other == this || other.isTrigger || other.Shape is null || !world.LayersCollide(gameObject.layer, other.gameObject.layer))
+                {
+                    continue;
+                }
+                PhysicsWorld.SyncCollider(other);
+                NarrowPhase.Collision(cap, other.Shape, id, other.Body!.Orientation, JitterMath.ToJ(c), other.Body.Position,
+                    out JVector pa, out JVector pb, out JVector jn, out float pen);
+                if (pen < -skinWidth)
+                {
+                    continue;
+                }
+                Vector3 n = -JitterMath.ToN(jn);
+                Vector3 point = JitterMath.ToN(pb);
+                float foot = c.Y - half;
+                if (n.Y >= cosSlope)
+                {
+                    isGrounded = true;
+                    groundCollider = other;
+                    collisionFlags |= CollisionFlags.Below;
+                    if (pen > 0f)
+                    {
+                        pos.Y += MathF.Min(pen / n.Y, pen * 2f);
+                        moved = true;
+                    }
+                }
+                else if (n.Y > -0.2f && horizontal && grounded && point.Y - foot <= stepOffset && point.Y - foot > 0.005f)
+                {
+                    collisionFlags |= CollisionFlags.Sides;
+                    if (pen > 0f)
+                    {
+                        pos.Y += point.Y - foot + 0.01f;
+                        moved = true;
+                    }
+                }
+                else if (n.Y <= -0.2f)
+                {
+                    collisionFlags |= CollisionFlags.Above;
+                    if (pen > 0f)
+                    {
+                        pos += n * pen;
+                        moved = true;
+                    }
+                }
+                else
+                {
+                    collisionFlags |= CollisionFlags.Sides;
+                    if (pen > 0f)
+                    {
+                        Vector3 flat = new(n.X, MathF.Min(n.Y, 0f), n.Z);
+                        float fl = flat.Length();
+                        if (fl > 1e-5f)
+                        {
+                            pos += flat / fl * pen;
+                            moved = true;
+                        }
+                    }
+                }
+                if (touched.Add(other))
+                {
+                    hits.Add(new ControllerColliderHit(this, other, point, n, dir, len));
+                }
+                if (moved)
+                {
+                    break;
+                }
+            }
+            if (!moved)
+            {
+                return;
+            }
+        }
+    }
+}

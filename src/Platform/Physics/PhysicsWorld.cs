@@ -1,0 +1,667 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Scenes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace ZyrOps.Platform.Physics;
+
+/// <summary>The physics world of the running scene: steps bodies at the engine's fixed step, reports triggers and collisions, answers ray casts.</summary>
+public sealed class PhysicsWorld : IEngineSystem
+{
+    private readonly Engine engine;
+    private readonly Dictionary<RigidBodyShape, Collider> byShape = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> rigidbodies = new();
+    private readonly uint[] matrix = new uint[32];
+    private Dictionary<long, (Collider A, Collider B)> pairs = new();
+    private Dictionary<long, (Collider A, Collider B)> nextPairs = new();
+    private readonly List<long> keys = new();
+    private readonly List<(JBody A, JBody B)> begun = new();
+    private readonly HashSet<(int, int)> begunKeys = new();
+    private readonly List<IDynamicTreeProxy> queryHits = new();
+    private int nextId;
+
+    /// <summary>Creates an empty world with every layer colliding with every layer.</summary>
+    public PhysicsWorld(Engine engine)
+    {
+        this.engine = engine;
+        Array.Fill(matrix, uint.MaxValue);
+        World = NewWorld();
+    }
+
+    internal World World { get; private set; }
+
+    /// <summary>Gravity in units per second squared.</summary>
+    public Vector3 Gravity
+    {
+        get => JitterMath.ToN(World.Gravity);
+        set => World.Gravity = JitterMath.ToJ(value);
+    }
+
+    /// <summary>Number of colliders in the world.</summary>
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Number of physics steps taken.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>The running engine's physics world, or null when no engine runs.</summary>
+    public static PhysicsWorld? Find() => Engine.HasCurrent ? Engine.Current.GetSystem<PhysicsWorld>() : null;
+
+    private World NewWorld()
+    {
+        var w = new World { BroadPhaseFilter = new LayerFilter(this), SubstepCount = 2 };
+        return w;
+    }
+
+    /// <summary>True when objects on the two layers collide and meet in triggers.</summary>
+    public bool LayersCollide(int a, int b) => (matrix[a & 31] & (1u << (b & 31))) != 0;
+
+    /// <summary>Makes two layers pass through each other (or collide again).</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (ignore)
+        {
+            matrix[a & 31] &= ~(1u << (b & 31));
+            matrix[b & 31] &= ~(1u << (a & 31));
+        }
+        else
+        {
+            matrix[a & 31] |= 1u << (b & 31);
+            matrix[b & 31] |= 1u << (a & 31);
+        }
+    }
+
+    internal Collider? ColliderOf(RigidBodyShape s) => byShape.TryGetValue(s, out Collider? c) ? c : null;
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.IsInWorld)
+        {
+            return;
+        }
+        c.Id = ++nextId;
+        colliders.Add(c);
+        Rigidbody? host = c is CharacterController ? null : c.GetComponentInParent<Rigidbody>();
+        c.Host = host is { IsInWorld: true } ? host : null;
+        AttachShape(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.IsInWorld)
+        {
+            return;
+        }
+        DetachShape(c);
+        colliders.Remove(c);
+        c.Host = null;
+        DropPairs(c);
+    }
+
+    private void AttachShape(Collider c)
+    {
+        RigidBodyShape shape = c.CreateShape(c.transform.lossyScale);
+        if (c.Host is { Body: JBody hostBody } host)
+        {
+            Quaternion inv = Quaternion.Inverse(host.transform.rotation);
+            Vector3 offset = Vector3.Transform(c.WorldCenter - host.transform.position, inv);
+            Quaternion rel = inv * c.WorldRotation;
+            var placed = new TransformedShape(shape, JitterMath.ToJ(offset), JMatrix.CreateFromQuaternion(JitterMath.ToJ(rel)));
+            hostBody.AddShape(placed);
+            c.Shape = placed;
+            c.Body = hostBody;
+            c.OwnBody = false;
+            ApplyMass(host);
+        }
+        else
+        {
+            JBody body = World.CreateRigidBody();
+            body.AddShape(shape);
+            body.MotionType = c is CharacterController ? MotionType.Kinematic : MotionType.Static;
+            body.Tag = c;
+            c.SyncedPosition = c.WorldCenter;
+            c.SyncedRotation = c.WorldRotation;
+            body.Position = JitterMath.ToJ(c.SyncedPosition);
+            body.Orientation = JitterMath.ToJ(c.SyncedRotation);
+            body.BeginCollide += OnBeginCollide;
+            c.Shape = shape;
+            c.Body = body;
+            c.OwnBody = true;
+        }
+        byShape[c.Shape] = c;
+    }
+
+    private void DetachShape(Collider c)
+    {
+        if (c.Shape is null || c.Body is null)
+        {
+            return;
+        }
+        byShape.Remove(c.Shape);
+        if (c.OwnBody)
+        {
+            c.Body.BeginCollide -= OnBeginCollide;
+            World.Remove(c.Body);
+        }
+        else if (c.Host is { Body: not null } host)
+        {
+            c.Body.RemoveShape(c.Shape);
+            ApplyMass(host);
+        }
+        c.Shape = null;
+        c.Body = null;
+        c.OwnBody = false;
+    }
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.IsInWorld)
+        {
+            return;
+        }
+        JBody body = World.CreateRigidBody();
+        body.Tag = rb;
+        body.Position = JitterMath.ToJ(rb.transform.position);
+        body.Orientation = JitterMath.ToJ(rb.transform.rotation);
+        body.BeginCollide += OnBeginCollide;
+        rb.Body = body;
+        rb.WrittenPosition = rb.transform.position;
+        rb.WrittenRotation = rb.transform.rotation;
+        rigidbodies.Add(rb);
+        foreach (Collider c in rb.GetComponentsInChildren<Collider>())
+        {
+            if (c.IsInWorld && c is not CharacterController && c.GetComponentInParent<Rigidbody>() == rb)
+            {
+                DetachShape(c);
+                c.Host = rb;
+                AttachShape(c);
+            }
+        }
+        ApplySettings(rb);
+        ApplyMass(rb);
+        rb.TakePendingVelocity();
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        if (rb.Body is null)
+        {
+            return;
+        }
+        foreach (Collider c in colliders.ToArray())
+        {
+            if (c.Host == rb)
+            {
+                DetachShape(c);
+                c.Host = null;
+                AttachShape(c);
+            }
+        }
+        rb.Body.BeginCollide -= OnBeginCollide;
+        World.Remove(rb.Body);
+        rb.Body = null;
+        rigidbodies.Remove(rb);
+    }
+
+    private static void ApplySettings(Rigidbody rb)
+    {
+        JBody body = rb.Body!;
+        MotionType want = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (body.MotionType != want)
+        {
+            body.MotionType = want;
+        }
+        rb.AppliedKinematic = rb.isKinematic;
+        if (body.AffectedByGravity != rb.useGravity)
+        {
+            body.AffectedByGravity = rb.useGravity;
+        }
+    }
+
+    private static void ApplyMass(Rigidbody rb)
+    {
+        JBody? body = rb.Body;
+        if (body is null || body.MotionType != MotionType.Dynamic)
+        {
+            rb.AppliedMass = -1f;
+            return;
+        }
+        float m = MathF.Max(rb.mass, 1e-4f);
+        if (body.Shapes.Count > 0)
+        {
+            body.SetMassInertia(m);
+        }
+        else
+        {
+            JSymmetricMatrix inertia = JSymmetricMatrix.Identity;
+            body.SetMassInertia(inertia, m);
+        }
+        rb.AppliedMass = rb.mass;
+    }
+
+    private void OnBeginCollide(Arbiter arbiter) => begun.Add((arbiter.Body1, arbiter.Body2));
+
+    /// <summary>Moves bodies of static colliders, controllers and kinematic bodies to where their transforms are now.</summary>
+    public void SyncTransforms()
+    {
+        foreach (Collider c in colliders)
+        {
+            SyncCollider(c);
+        }
+        foreach (Rigidbody rb in rigidbodies)
+        {
+            JBody body = rb.Body!;
+            if (rb.isKinematic != rb.AppliedKinematic || body.AffectedByGravity != rb.useGravity)
+            {
+                ApplySettings(rb);
+                ApplyMass(rb);
+            }
+            if (rb.mass != rb.AppliedMass && !rb.isKinematic)
+            {
+                ApplyMass(rb);
+            }
+            Vector3 p = rb.transform.position;
+            Quaternion q = rb.transform.rotation;
+            if (p != rb.WrittenPosition || q != rb.WrittenRotation)
+            {
+                body.Position = JitterMath.ToJ(p);
+                body.Orientation = JitterMath.ToJ(q);
+                rb.WrittenPosition = p;
+                rb.WrittenRotation = q;
+                body.SetActivationState(true);
+            }
+        }
+    }
+
+    internal static void SyncCollider(Collider c)
+    {
+        if (!c.OwnBody || c.Body is null)
+        {
+            return;
+        }
+        Vector3 p = c.WorldCenter;
+        Quaternion q = c.WorldRotation;
+        if (p != c.SyncedPosition || q != c.SyncedRotation)
+        {
+            c.Body.Position = JitterMath.ToJ(p);
+            c.Body.Orientation = JitterMath.ToJ(q);
+            c.SyncedPosition = p;
+            c.SyncedRotation = q;
+        }
+    }
+
+    /// <summary>One physics step: bodies follow their transforms, the solver runs, transforms follow dynamic bodies, contacts are reported.</summary>
+    public void FixedStep(float dt)
+    {
+        if (dt <= 0f)
+        {
+            return;
+        }
+        SyncTransforms();
+        foreach (Rigidbody rb in rigidbodies)
+        {
+            if (rb.isKinematic)
+            {
+                rb.AccumulatedForce = Vector3.Zero;
+                continue;
+            }
+            JBody body = rb.Body!;
+            if (rb.AccumulatedForce != Vector3.Zero)
+            {
+                // A force acts over this one step: its velocity change shrinks with mass.
+                body.Velocity += JitterMath.ToJ(rb.AccumulatedForce / MathF.Max(rb.mass, 1e-4f) * dt);
+                rb.AccumulatedForce = Vector3.Zero;
+                body.SetActivationState(true);
+            }
+            if (rb.drag > 0f)
+            {
+                body.Velocity *= 1f / (1f + rb.drag * dt);
+            }
+        }
+        begun.Clear();
+        World.Step(dt, false);
+        StepCount++;
+        foreach (Rigidbody rb in rigidbodies)
+        {
+            if (rb.isKinematic)
+            {
+                continue;
+            }
+            JBody body = rb.Body!;
+            rb.transform.position = JitterMath.ToN(body.Position);
+            rb.transform.rotation = JitterMath.ToN(body.Orientation);
+            rb.WrittenPosition = rb.transform.position;
+            rb.WrittenRotation = rb.transform.rotation;
+        }
+        ReportCollisions();
+        ReportTriggers();
+    }
+
+    /// <summary>Keeps ray casts of this frame in step with objects moved during Update.</summary>
+    public void Update(float dt) => SyncTransforms();
+
+    /// <summary>The scene's objects are going: the world starts empty for the next one.</summary>
+    public void SceneEnding(Scene scene) => Clear();
+
+    /// <summary>Removes every body and forgets every contact.</summary>
+    public void Clear()
+    {
+        foreach (Collider c in colliders)
+        {
+            c.Shape = null;
+            c.Body = null;
+            c.Host = null;
+            c.OwnBody = false;
+        }
+        foreach (Rigidbody rb in rigidbodies)
+        {
+            rb.Body = null;
+        }
+        colliders.Clear();
+        rigidbodies.Clear();
+        byShape.Clear();
+        pairs.Clear();
+        nextPairs.Clear();
+        begun.Clear();
+        World = NewWorld();
+    }
+
+    private static Collider? FirstCollider(JBody body)
+    {
+        if (body.Tag is Collider c)
+        {
+            return c;
+        }
+        return null;
+    }
+
+    private Collider? ColliderOfBody(JBody body)
+    {
+        Collider? own = FirstCollider(body);
+        if (own is not null)
+        {
+            return own;
+        }
+        foreach (RigidBodyShape s in body.Shapes)
+        {
+            if (byShape.TryGetValue(s, out Collider? c))
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    private void ReportCollisions()
+    {
+        if (begun.Count == 0)
+        {
+            return;
+        }
+        begunKeys.Clear();
+        var list = new List<(Collider A, Collider B)>();
+        foreach ((JBody a, JBody b) in begun)
+        {
+            Collider? ca = ColliderOfBody(a);
+            Collider? cb = ColliderOfBody(b);
+            if (ca is null || cb is null)
+            {
+                continue;
+            }
+            (int, int) key = ca.Id < cb.Id ? (ca.Id, cb.Id) : (cb.Id, ca.Id);
+            if (begunKeys.Add(key))
+            {
+                list.Add(ca.Id < cb.Id ? (ca, cb) : (cb, ca));
+            }
+        }
+        list.Sort((x, y) => x.A.Id != y.A.Id ? x.A.Id.CompareTo(y.A.Id) : x.B.Id.CompareTo(y.B.Id));
+        foreach ((Collider a, Collider b) in list)
+        {
+            if (!a.IsInWorld || !b.IsInWorld)
+            {
+                continue;
+            }
+            NarrowPhase.Collision(a.Shape!, b.Shape!, a.Body!.Orientation, b.Body!.Orientation, a.Body.Position, b.Body.Position,
+                out JVector pa, out JVector pb, out JVector n, out _);
+            Vector3 point = (JitterMath.ToN(pa) + JitterMath.ToN(pb)) * 0.5f;
+            Vector3 normalAtoB = JitterMath.ToN(n);
+            Vector3 va = JitterMath.ToN(a.Body.Velocity);
+            Vector3 vb = JitterMath.ToN(b.Body.Velocity);
+            var forA = new Collision(b, point, -normalAtoB, vb - va);
+            var forB = new Collision(a, point, normalAtoB, va - vb);
+            Deliver(a, x => x.CallCollisionEnter(forA), "OnCollisionEnter");
+            Deliver(b, x => x.CallCollisionEnter(forB), "OnCollisionEnter");
+        }
+    }
+
+    private static bool IsMover(Collider c) => c is CharacterController || c.Host is not null;
+
+    private void ReportTriggers()
+    {
+        nextPairs.Clear();
+        int count = colliders.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Collider t = colliders[i];
+            if (!t.isTrigger || t.Shape is null)
+            {
+                continue;
+            }
+            queryHits.Clear();
+            JBoundingBox box = t.Shape.WorldBoundingBox;
+            World.DynamicTree.Query(queryHits, box);
+            foreach (IDynamicTreeProxy proxy in queryHits)
+            {
+                if (proxy is not RigidBodyShape s || !byShape.TryGetValue(s, out Collider? o) || o == t)
+                {
+                    continue;
+                }
+                long key = t.Id < o.Id ? ((long)t.Id << 32) | (uint)o.Id : ((long)o.Id << 32) | (uint)t.Id;
+                if (nextPairs.ContainsKey(key))
+                {
+                    continue;
+                }
+                if ((t.Host is not null && t.Host == o.Host) || !(IsMover(t) || IsMover(o)))
+                {
+                    continue;
+                }
+                if (!LayersCollide(t.gameObject.layer, o.gameObject.layer))
+                {
+                    continue;
+                }
+                if (NarrowPhase.Overlap(t.Shape, s, t.Body!.Orientation, o.Body!.Orientation, t.Body.Position, o.Body.Position))
+                {
+                    nextPairs[key] = t.Id < o.Id ? (t, o) : (o, t);
+                }
+            }
+        }
+        keys.Clear();
+        foreach (long k in nextPairs.Keys)
+        {
+            if (!pairs.ContainsKey(k))
+            {
+                keys.Add(k);
+            }
+        }
+        keys.Sort();
+        foreach (long k in keys)
+        {
+            (Collider a, Collider b) = nextPairs[k];
+            Deliver(a, x => x.CallTriggerEnter(b), "OnTriggerEnter");
+            Deliver(b, x => x.CallTriggerEnter(a), "OnTriggerEnter");
+        }
+        keys.Clear();
+        foreach (long k in nextPairs.Keys)
+        {
+            if (pairs.ContainsKey(k))
+            {
+                keys.Add(k);
+            }
+        }
+        keys.Sort();
+        foreach (long k in keys)
+        {
+            if (nextPairs.TryGetValue(k, out (Collider A, Collider B) p))
+            {
+                Deliver(p.A, x => x.CallTriggerStay(p.B), "OnTriggerStay");
+                Deliver(p.B, x => x.CallTriggerStay(p.A), "OnTriggerStay");
+            }
+        }
+        keys.Clear();
+        foreach (long k in pairs.Keys)
+        {
+            if (!nextPairs.ContainsKey(k))
+            {
+                keys.Add(k);
+            }
+        }
+        keys.Sort();
+        foreach (long k in keys)
+        {
+            (Collider a, Collider b) = pairs[k];
+            Deliver(a, x => x.CallTriggerExit(b), "OnTriggerExit");
+            Deliver(b, x => x.CallTriggerExit(a), "OnTriggerExit");
+        }
+        (pairs, nextPairs) = (nextPairs, pairs);
+    }
+
+    private void DropPairs(Collider c)
+    {
+        keys.Clear();
+        foreach (KeyValuePair<long, (Collider A, Collider B)> kv in pairs)
+        {
+            if (kv.Value.A == c || kv.Value.B == c)
+            {
+                keys.Add(kv.Key);
+            }
+        }
+        foreach (long k in keys)
+        {
+            pairs.Remove(k);
+        }
+        keys.Clear();
+    }
+
+    /// <summary>Calls a contact handler on the behaviours of the collider's object (and of its rigid body's object).</summary>
+    internal void Deliver(Collider target, Action<Behaviour> call, string handler)
+    {
+        if (target.IsDestroyed || !target.IsInWorld)
+        {
+            return;
+        }
+        DeliverTo(target.gameObject, call, handler);
+        if (target.Host is { } host && !host.IsDestroyed && host.gameObject != target.gameObject)
+        {
+            DeliverTo(host.gameObject, call, handler);
+        }
+    }
+
+    private void DeliverTo(GameObject go, Action<Behaviour> call, string handler)
+    {
+        IReadOnlyList<Component> list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour b && b is not Collider && b is not Rigidbody && b.isActiveAndEnabled)
+            {
+                engine.Guard(b, handler, () => call(b));
+            }
+        }
+    }
+
+    /// <summary>Nearest collider along a ray within maxDistance whose layer is in the mask; triggers only when asked; objects under ignore are skipped.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers = false, GameObject? ignore = null)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (len < 1e-6f || maxDistance <= 0f)
+        {
+            return false;
+        }
+        Vector3 dir = direction / len;
+        float max = float.IsFinite(maxDistance) ? maxDistance : 1e6f;
+        Transform? skip = ignore is null ? null : ignore.transform;
+        bool Pre(IDynamicTreeProxy proxy)
+        {
+            if (proxy is not RigidBodyShape s || !byShape.TryGetValue(s, out Collider? c))
+            {
+                return false;
+            }
+            if ((layerMask & (1 << (c.gameObject.layer & 31))) == 0 || (c.isTrigger && !hitTriggers))
+            {
+                return false;
+            }
+            return skip is null || !IsUnder(c.transform, skip);
+        }
+        if (!World.DynamicTree.RayCast(JitterMath.ToJ(origin), JitterMath.ToJ(dir), max, Pre, null, out IDynamicTreeProxy? found, out JVector normal, out float lambda))
+        {
+            return false;
+        }
+        if (found is not RigidBodyShape shape || !byShape.TryGetValue(shape, out Collider? collider))
+        {
+            return false;
+        }
+        hit = new RaycastHit(origin + dir * lambda, JitterMath.ToN(normal), lambda, collider);
+        return true;
+    }
+
+    /// <summary>Colliders (solid, and triggers when asked) overlapping a sphere, in the order they joined the world.</summary>
+    public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, bool hitTriggers = false)
+    {
+        var probe = new SphereShape(MathF.Max(radius, 0.001f));
+        JVector p = JitterMath.ToJ(position);
+        var box = new JBoundingBox(p - new JVector(radius), p + new JVector(radius));
+        queryHits.Clear();
+        World.DynamicTree.Query(queryHits, box);
+        var found = new List<Collider>();
+        JQuaternion id = JQuaternion.Identity;
+        foreach (IDynamicTreeProxy proxy in queryHits)
+        {
+            if (proxy is not RigidBodyShape s || !byShape.TryGetValue(s, out Collider? c))
+            {
+                continue;
+            }
+            if ((layerMask & (1 << (c.gameObject.layer & 31))) == 0 || (c.isTrigger && !hitTriggers))
+            {
+                continue;
+            }
+            if (NarrowPhase.Overlap(probe, s, id, c.Body!.Orientation, p, c.Body.Position))
+            {
+                found.Add(c);
+            }
+        }
+        found.Sort((a, b) => a.Id.CompareTo(b.Id));
+        return found.ToArray();
+    }
+
+    internal void QueryBox(Vector3 min, Vector3 max, List<Collider> into)
+    {
+        queryHits.Clear();
+        var box = new JBoundingBox(JitterMath.ToJ(min), JitterMath.ToJ(max));
+        World.DynamicTree.Query(queryHits, box);
+        foreach (IDynamicTreeProxy proxy in queryHits)
+        {
+            if (proxy is RigidBodyShape s && byShape.TryGetValue(s, out Collider? c))
+            {
+                into.Add(c);
+            }
+        }
+        into.Sort((a, b) => a.Id.CompareTo(b.Id));
+    }
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (Transform? x = t; x is not null; x = x.parent)
+        {
+            if (ReferenceEquals(x, root))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

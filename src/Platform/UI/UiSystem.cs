@@ -1,0 +1,348 @@
+using System.Numerics;
+using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Devices;
+using ZyrOps.Platform.Scenes;
+
+namespace ZyrOps.Platform.UI;
+
+/// <summary>Lays out the canvases for the window size, hit-tests pointers in sort order and drives buttons, sliders and on-screen controls before the behaviours' Update.</summary>
+public sealed class UiSystem : IEngineSystem
+{
+    /// <summary>Pointer id of the mouse; touches use their own ids.</summary>
+    public const int MousePointer = -1;
+
+    private readonly Engine engine;
+    private readonly List<UiElement> screen = new();
+    private readonly List<UiElement> world = new();
+    private readonly Dictionary<GameObject, UiElement> byObject = new();
+    private readonly Dictionary<int, Press> presses = new();
+    private Selectable? hovered;
+
+    private sealed class Press
+    {
+        public required IPointerHandler Handler;
+        public required GameObject Owner;
+        public Vector2 Start;
+    }
+
+    /// <summary>Creates the system for an engine.</summary>
+    public UiSystem(Engine engine) => this.engine = engine;
+
+    /// <summary>Window size in pixels; the host sets it every frame (1280x720 headless).</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Screen-space elements in draw order (last on top), from the latest layout.</summary>
+    public IReadOnlyList<UiElement> ScreenElements => screen;
+
+    /// <summary>World-space canvas elements in canvas units, from the latest layout.</summary>
+    public IReadOnlyList<UiElement> WorldElements => world;
+
+    /// <summary>The system of the running engine.</summary>
+    public static UiSystem Of(Engine engine) => engine.GetSystem<UiSystem>() ?? throw new InvalidOperationException("The UI system is not installed.");
+
+    /// <summary>The scale from reference pixels to window pixels for a canvas at the current window size.</summary>
+    public float ScaleOf(Canvas canvas)
+    {
+        if (canvas.renderMode == RenderMode.WorldSpace)
+        {
+            return 1f;
+        }
+        Vector2 r = canvas.referenceResolution;
+        if (r.X <= 0 || r.Y <= 0 || ScreenSize.X <= 0 || ScreenSize.Y <= 0)
+        {
+            return 1f;
+        }
+        float m = Math.Clamp(canvas.matchWidthOrHeight, 0f, 1f);
+        double lw = Math.Log(ScreenSize.X / r.X), lh = Math.Log(ScreenSize.Y / r.Y);
+        return (float)Math.Exp(lw + (lh - lw) * m);
+    }
+
+    /// <summary>Lays out every active canvas now and returns the screen-space elements in draw order.</summary>
+    public IReadOnlyList<UiElement> Layout()
+    {
+        screen.Clear();
+        world.Clear();
+        byObject.Clear();
+        Scene? scene = engine.Scenes.ActiveSceneOrNull;
+        if (scene is null)
+        {
+            return screen;
+        }
+        var canvases = new List<(Canvas c, int seq)>();
+        foreach (GameObject root in scene.Roots)
+        {
+            CollectCanvases(root, canvases);
+        }
+        int order = 0;
+        foreach ((Canvas c, _) in canvases.OrderBy(x => x.c.sortingOrder).ThenBy(x => x.seq))
+        {
+            float s = ScaleOf(c);
+            UiRect rootRect;
+            List<UiElement> into;
+            if (c.renderMode == RenderMode.WorldSpace)
+            {
+                RectTransform? rt = c.GetComponent<RectTransform>();
+                Vector2 size = rt?.sizeDelta ?? new Vector2(100, 100);
+                Vector2 pivot = rt?.pivot ?? new Vector2(0.5f, 0.5f);
+                rootRect = new UiRect(-size.X * pivot.X, -size.Y * (1 - pivot.Y), size.X, size.Y);
+                into = world;
+            }
+            else
+            {
+                rootRect = new UiRect(0, 0, ScreenSize.X, ScreenSize.Y);
+                into = screen;
+            }
+            Walk(c.gameObject, c, rootRect, new Vector2(s, s), into, ref order);
+        }
+        return screen;
+    }
+
+    private static void CollectCanvases(GameObject go, List<(Canvas, int)> into)
+    {
+        if (!go.activeSelf || go.IsDestroyed)
+        {
+            return;
+        }
+        Canvas? c = go.GetComponent<Canvas>();
+        if (c is not null && c.enabled)
+        {
+            into.Add((c, into.Count));
+            return;
+        }
+        foreach (Transform t in go.transform.Children)
+        {
+            CollectCanvases(t.gameObject, into);
+        }
+    }
+
+    private void Walk(GameObject go, Canvas canvas, UiRect rect, Vector2 scale, List<UiElement> into, ref int order)
+    {
+        var e = new UiElement(go, canvas, rect, scale, order++);
+        into.Add(e);
+        byObject[go] = e;
+        foreach (Transform t in go.transform.Children)
+        {
+            GameObject child = t.gameObject;
+            if (!child.activeSelf || child.IsDestroyed)
+            {
+                continue;
+            }
+            RectTransform? rt = child.GetComponent<RectTransform>();
+            Vector3 ls = t.localScale;
+            var childScale = new Vector2(scale.X * ls.X, scale.Y * ls.Y);
+            UiRect r = rt is null ? rect : Place(rt, rect, scale, new Vector2(ls.X, ls.Y));
+            Walk(child, canvas, r, childScale, into, ref order);
+        }
+    }
+
+    /// <summary>The rectangle of a rect transform inside its parent's rectangle (y down), at a UI scale, with its own local scale about the pivot.</summary>
+    public static UiRect Place(RectTransform rt, UiRect parent, Vector2 scale, Vector2 localScale)
+    {
+        float ax0 = parent.x + parent.width * rt.anchorMin.X;
+        float ax1 = parent.x + parent.width * rt.anchorMax.X;
+        float ayMin = parent.y + parent.height * (1 - rt.anchorMin.Y);
+        float ayMax = parent.y + parent.height * (1 - rt.anchorMax.Y);
+        float w = (ax1 - ax0) + rt.sizeDelta.X * scale.X;
+        float h = (ayMin - ayMax) + rt.sizeDelta.Y * scale.Y;
+        float px = ax0 + (ax1 - ax0) * rt.pivot.X + rt.anchoredPosition.X * scale.X;
+        float py = ayMin - (ayMin - ayMax) * rt.pivot.Y - rt.anchoredPosition.Y * scale.Y;
+        w *= localScale.X;
+        h *= localScale.Y;
+        return new UiRect(px - w * rt.pivot.X, py - h * (1 - rt.pivot.Y), w, h);
+    }
+
+    /// <summary>The latest layout of an object, or null when it is not on an active canvas.</summary>
+    public UiElement? ElementOf(GameObject go) => byObject.TryGetValue(go, out UiElement? e) ? e : null;
+
+    /// <summary>The top-most screen element under the point whose graphic catches the pointer, or null.</summary>
+    public UiElement? Raycast(Vector2 point)
+    {
+        for (int i = screen.Count - 1; i >= 0; i--)
+        {
+            UiElement e = screen[i];
+            if (!e.rect.Contains(point) || !e.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            foreach (Component c in e.gameObject.Components)
+            {
+                if (c is Graphic g && g.enabled && g.raycastTarget)
+                {
+                    return e;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The handler an element's hit goes to: the nearest pointer handler on it or above it on its canvas.</summary>
+    public static IPointerHandler? HandlerOf(GameObject go, Canvas canvas)
+    {
+        for (Transform? t = go.transform; t is not null; t = t.parent)
+        {
+            foreach (Component c in t.gameObject.Components)
+            {
+                if (c is IPointerHandler h && c is Behaviour b && b.enabled)
+                {
+                    return h;
+                }
+            }
+            if (ReferenceEquals(t.gameObject, canvas.gameObject))
+            {
+                break;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether any pointer is pressed on a UI element now.</summary>
+    public bool AnyPress => presses.Count > 0;
+
+    /// <inheritdoc />
+    public void PreUpdate(float dt)
+    {
+        Layout();
+        InputState input = engine.Input;
+        bool mouseFree = !input.CursorLocked;
+        Vector2 mouse = input.mousePosition;
+        if (mouseFree && input.GetMouseButtonDown(0))
+        {
+            Down(MousePointer, mouse);
+        }
+        else if (input.GetMouseButton(0))
+        {
+            Drag(MousePointer, mouse);
+        }
+        if (!input.GetMouseButton(0) && presses.ContainsKey(MousePointer))
+        {
+            Up(MousePointer, mouse);
+        }
+
+        var seen = new HashSet<int>();
+        foreach (TouchPoint t in input.touches)
+        {
+            seen.Add(t.Id);
+            if (presses.ContainsKey(t.Id))
+            {
+                Drag(t.Id, t.Position);
+            }
+            else if (!touchesKnown.Contains(t.Id))
+            {
+                Down(t.Id, t.Position);
+            }
+        }
+        foreach (int id in touchesKnown)
+        {
+            if (!seen.Contains(id) && presses.ContainsKey(id))
+            {
+                Up(id, lastTouch.TryGetValue(id, out Vector2 p) ? p : Vector2.Zero);
+            }
+        }
+        touchesKnown = seen;
+        lastTouch.Clear();
+        foreach (TouchPoint t in input.touches)
+        {
+            lastTouch[t.Id] = t.Position;
+        }
+
+        Selectable? hover = null;
+        if (mouseFree)
+        {
+            UiElement? e = Raycast(mouse);
+            if (e is not null && HandlerOf(e.gameObject, e.canvas) is Selectable s)
+            {
+                hover = s;
+            }
+        }
+        if (!ReferenceEquals(hover, hovered))
+        {
+            if (hovered is not null)
+            {
+                hovered.IsHovered = false;
+            }
+            hovered = hover;
+        }
+        if (hover is not null)
+        {
+            hover.IsHovered = true;
+        }
+        InputActions? actions = engine.GetSystem<InputActions>();
+        if (actions is not null)
+        {
+            actions.MousePressOnUi = mouseFree && input.GetMouseButton(0) && (presses.ContainsKey(MousePointer) || mouseOnUi);
+            if (!input.GetMouseButton(0))
+            {
+                mouseOnUi = false;
+            }
+        }
+    }
+
+    private HashSet<int> touchesKnown = new();
+    private readonly Dictionary<int, Vector2> lastTouch = new();
+    private bool mouseOnUi;
+
+    private void Down(int id, Vector2 p)
+    {
+        UiElement? hit = Raycast(p);
+        if (hit is null)
+        {
+            return;
+        }
+        if (id == MousePointer)
+        {
+            mouseOnUi = true;
+        }
+        IPointerHandler? h = HandlerOf(hit.gameObject, hit.canvas);
+        if (h is null || !h.AcceptsPointer)
+        {
+            return;
+        }
+        GameObject owner = ((Component)h).gameObject;
+        var press = new Press { Handler = h, Owner = owner, Start = p };
+        presses[id] = press;
+        Call(h, () => h.OnPointerDown(new PointerEvent(id, p, p, RectOf(owner))));
+    }
+
+    private void Drag(int id, Vector2 p)
+    {
+        if (presses.TryGetValue(id, out Press? press))
+        {
+            Call(press.Handler, () => press.Handler.OnPointerDrag(new PointerEvent(id, p, press.Start, RectOf(press.Owner))));
+        }
+    }
+
+    private void Up(int id, Vector2 p)
+    {
+        if (!presses.Remove(id, out Press? press))
+        {
+            return;
+        }
+        UiElement? hit = Raycast(p);
+        bool over = hit is not null && ReferenceEquals(HandlerOf(hit.gameObject, hit.canvas), press.Handler);
+        Call(press.Handler, () => press.Handler.OnPointerUp(new PointerEvent(id, p, press.Start, RectOf(press.Owner)), over));
+    }
+
+    private UiRect RectOf(GameObject go) => byObject.TryGetValue(go, out UiElement? e) ? e.rect : default;
+
+    private void Call(IPointerHandler h, Action a)
+    {
+        if (h is Behaviour b)
+        {
+            engine.Guard(b, "pointer", a);
+        }
+        else
+        {
+            a();
+        }
+    }
+
+    /// <inheritdoc />
+    public void SceneEnding(Scene scene)
+    {
+        presses.Clear();
+        hovered = null;
+        screen.Clear();
+        world.Clear();
+        byObject.Clear();
+    }
+}

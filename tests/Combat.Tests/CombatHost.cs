@@ -1,0 +1,69 @@
+using ZyrOps.Game;
+using ZyrOps.Game.Combat;
+using ZyrOps.Game.Gameplay;
+using ZyrOps.Platform.Audio;
+using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Hosting;
+
+namespace ZyrOps.Combat.Tests;
+
+/// <summary>Headless hosts on the combat fixtures, with the run state of a fresh process.</summary>
+public static class CombatHost
+{
+    public const int Objectives = 0;
+    public const int Damage = 1;
+    public const int Order = 2;
+
+    public static string FixtureContent => Path.Combine(AppContext.BaseDirectory, "Fixtures", "content");
+
+    /// <summary>A host whose run state is that of a new process, at the given level index.</summary>
+    public static HeadlessHost Create(int level = 0)
+    {
+        GlobalScripts.ResetForNewRun();
+        GlobalScripts.CurrLevelIndex = level;
+        ObjectiveHandler.instance = null;
+        MissionController.instance = null;
+        GameManager_Zyr.instance = null;
+        GameDialogs_Zyr.instance = null;
+        RocketColisionChecker.instance = null;
+        DamageManager.plHP = 8000;
+        bulletsManager.Count1 = 0;
+        bulletsManager.Count2 = 0;
+        bulletsManager.Count3 = 0;
+        return new HeadlessHost(null, FixtureContent, [.. GameSetup.Assemblies, typeof(CombatHost).Assembly]);
+    }
+
+    /// <summary>Loads the objectives fixture at a level and begins its first objective, as the level intro does.</summary>
+    public static HeadlessHost StartLevel(int level)
+    {
+        HeadlessHost host = Create(level);
+        host.LoadScene(Objectives);
+        ObjectiveHandler.instance!.PreObjective();
+        ObjectiveHandler.instance.InitObjeiveMech();
+        host.Step();
+        return host;
+    }
+
+    public static ObjectiveHandler Handler => ObjectiveHandler.instance ?? throw new InvalidOperationException("no handler");
+
+    /// <summary>Runs frames until the running fade has ended (the fade image is hidden again).</summary>
+    public static void FinishFade(this HeadlessHost host) =>
+        Assert.True(host.RunUntil(() => !Handler.toFade!.gameObject.activeSelf, 10f), "the fade did not end");
+
+    /// <summary>Runs frames until the screen is dark and the objective switch has run.</summary>
+    public static void UntilDark(this HeadlessHost host)
+    {
+        Assert.True(host.RunUntil(() => Handler.toFade!.color.a >= 1f, 10f), "the screen never went dark");
+        host.Step();
+    }
+
+    /// <summary>Audio requests of one kind and source path.</summary>
+    public static int Requests(this HeadlessHost host, AudioRequestKind kind, string source = "") =>
+        AudioJournal.Of(host.Engine).Requests.Count(r => r.Kind == kind && (source.Length == 0 || r.Source == source));
+
+    /// <summary>The error lines written so far.</summary>
+    public static string[] Errors(this HeadlessHost host) => host.Engine.Log.Errors.Select(l => l.Text).ToArray();
+
+    /// <summary>Kills a character through its health, as a fatal shot would.</summary>
+    public static void Kill(GameObject character) => character.GetComponent<CharacterHealth_Zyr>()!.OnHit(100000f);
+}

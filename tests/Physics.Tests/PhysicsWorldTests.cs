@@ -1,0 +1,155 @@
+using System.Numerics;
+using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Physics;
+
+namespace ZyrOps.Physics.Tests;
+
+public class PhysicsWorldTests
+{
+    [Fact]
+    public void FallingBallReportsTriggerBeginStayEndInOrderToBothSides()
+    {
+        using var host = TestHost.Create("Contacts");
+        host.Advance(3f);
+        foreach ((string self, string other) in new[] { ("Volume", "Ball"), ("Ball", "Volume") })
+        {
+            Assert.Equal(1, ContactLog.Count($"{self} enter {other}"));
+            Assert.Equal(1, ContactLog.Count($"{self} exit {other}"));
+            long enter = ContactLog.StepOf($"{self} enter {other}");
+            long exit = ContactLog.StepOf($"{self} exit {other}");
+            int stays = ContactLog.Count($"{self} stay {other}");
+            Assert.True(stays > 2);
+            // One stay on every step after the first while the ball is inside.
+            Assert.Equal(exit - enter - 1, stays);
+            Assert.True(ContactLog.Lines.IndexOf($"{self} enter {other}") < ContactLog.Lines.IndexOf($"{self} stay {other}"));
+            Assert.True(ContactLog.Lines.LastIndexOf($"{self} stay {other}") < ContactLog.Lines.IndexOf($"{self} exit {other}"));
+        }
+        Assert.DoesNotContain(ContactLog.Lines, l => l.StartsWith("Ground enter", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SolidContactReportsItsBeginOnceToBothObjectsWithTheOtherCollider()
+    {
+        using var host = TestHost.Create("Contacts");
+        host.Advance(3f);
+        Assert.Equal(1, ContactLog.Count("Ball hit Ground BoxCollider"));
+        Assert.Equal(1, ContactLog.Count("Ground hit Ball SphereCollider"));
+        Vector3 rest = host.Find("Ball").transform.position;
+        Assert.InRange(rest.Y, 0.2f, 0.3f);
+    }
+
+    [Fact]
+    public void IgnoredLayersPassThroughAndMeetNoTriggers()
+    {
+        using var host = TestHost.Create("Contacts");
+        host.Find("Ball").layer = 8;
+        Platform.Physics.Physics.IgnoreLayerCollision(8, 0);
+        host.Advance(2f);
+        Assert.True(host.Find("Ball").transform.position.Y < -3f);
+        Assert.Empty(ContactLog.Lines);
+    }
+
+    [Fact]
+    public void RayCastsHonourLayerMasksAndSkipTriggers()
+    {
+        using var host = TestHost.Create();
+        TestHost.Box("Sensor", new Vector3(0, 0, 2), Vector3.One, layer: 3, trigger: true);
+        TestHost.Box("Near", new Vector3(0, 0, 5), Vector3.One, layer: 3);
+        TestHost.Box("Far", new Vector3(0, 0, 10), Vector3.One, layer: 4);
+        host.Step();
+
+        Assert.True(Platform.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit hit));
+        Assert.Equal("Near", hit.gameObject.name);
+        Assert.Equal(4.5f, hit.distance, 3);
+        Assert.Equal(new Vector3(0, 0, 4.5f), hit.point);
+        Assert.Equal(-1f, hit.normal.Z, 3);
+        Assert.IsType<BoxCollider>(hit.collider);
+
+        Assert.True(Platform.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ * 3f, out hit, 100f, 1 << 4));
+        Assert.Equal("Far", hit.gameObject.name);
+        Assert.False(Platform.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, 1 << 5));
+        Assert.False(Platform.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 4f));
+    }
+
+    [Fact]
+    public void CollidersFollowTheirTransformsAndLeaveTheWorldWhenDeactivatedOrDestroyed()
+    {
+        using var host = TestHost.Create();
+        GameObject box = TestHost.Box("Box", new Vector3(0, 0, 5), Vector3.One);
+        GameObject other = TestHost.Box("Other", new Vector3(0, 0, 8), Vector3.One);
+        host.Step();
+        box.transform.position = new Vector3(0, 0, 3);
+        host.Step();
+        Assert.True(Platform.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit hit));
+        Assert.Equal(2.5f, hit.distance, 3);
+
+        box.SetActive(false);
+        Assert.True(Platform.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal("Other", hit.gameObject.name);
+        box.SetActive(true);
+        Assert.True(Platform.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal("Box", hit.gameObject.name);
+
+        EngineObject.Destroy(box);
+        EngineObject.Destroy(other);
+        host.Step();
+        Assert.False(Platform.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+        Assert.Equal(0, PhysicsWorld.Find()!.ColliderCount);
+    }
+
+    [Fact]
+    public void SceneUnloadEmptiesTheWorld()
+    {
+        using var host = TestHost.Create("Contacts");
+        Assert.Equal(3, PhysicsWorld.Find()!.ColliderCount);
+        host.LoadScene("Empty");
+        Assert.Equal(0, PhysicsWorld.Find()!.ColliderCount);
+    }
+
+    [Fact]
+    public void BodiesAddedAtRunTimeFallAndTakeImpulsesByMassButVelocityChangesWhateverTheMass()
+    {
+        using var host = TestHost.Create();
+        Platform.Physics.Physics.gravity = Vector3.Zero;
+        GameObject light = TestHost.Box("Light", new Vector3(0, 10, 0), Vector3.One);
+        GameObject heavy = TestHost.Box("Heavy", new Vector3(5, 10, 0), Vector3.One);
+        GameObject bare = GameObject.Create("Bare", new Vector3(10, 10, 0));
+        Rigidbody a = light.AddComponent<Rigidbody>();
+        Rigidbody b = heavy.AddComponent<Rigidbody>();
+        b.mass = 4f;
+        Rigidbody c = bare.AddComponent<Rigidbody>();
+        a.AddForce(new Vector3(0, 0, 4), ForceMode.Impulse);
+        b.AddForce(new Vector3(0, 0, 4), ForceMode.Impulse);
+        c.AddImpulse(new Vector3(0, 0, 4));
+        Assert.Equal(4f, a.velocity.Z, 3);
+        Assert.Equal(1f, b.velocity.Z, 3);
+        a.velocity = b.velocity = Vector3.Zero;
+        a.AddForce(Vector3.UnitX * 2f, ForceMode.VelocityChange);
+        b.AddForce(Vector3.UnitX * 2f, ForceMode.VelocityChange);
+        Assert.Equal(a.velocity, b.velocity);
+
+        a.velocity = b.velocity = Vector3.Zero;
+        a.AddForce(Vector3.UnitX * 10f);
+        b.AddForce(Vector3.UnitX * 10f);
+        host.FixedSteps(1);
+        Assert.Equal(4f, a.velocity.X / b.velocity.X, 1);
+
+        Platform.Physics.Physics.gravity = new Vector3(0, -9.81f, 0);
+        host.Advance(1f);
+        Assert.True(bare.transform.position.Y < 7f, bare.transform.position.ToString());
+        Assert.True(bare.transform.position.Z > 3.5f);
+    }
+
+    [Theory]
+    [InlineData(1f, 50)]
+    [InlineData(0.3f, 15)]
+    [InlineData(0f, 0)]
+    public void StepsFollowGameTime(float scale, int expected)
+    {
+        using var host = TestHost.Create();
+        long before = PhysicsWorld.Find()!.StepCount;
+        Time.timeScale = scale;
+        host.AdvanceReal(1f);
+        Assert.InRange(PhysicsWorld.Find()!.StepCount - before, expected - 1, expected + 1);
+    }
+}

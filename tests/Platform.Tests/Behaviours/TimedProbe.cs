@@ -1,0 +1,37 @@
+using System.Collections;
+using ZyrOps.Platform.Core;
+
+namespace ZyrOps.Platform.Tests.Behaviours;
+
+/// <summary>Counts scheduled calls, physics steps and finished sequences.</summary>
+public sealed class TimedProbe : Behaviour
+{
+    public int ticks;
+    public int fixedSteps;
+    public readonly List<string> done = new();
+
+    protected override void FixedUpdate() => fixedSteps++;
+
+    public void Tick() => ticks++;
+
+    public IEnumerator WaitGame(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        done.Add("game");
+    }
+
+    public IEnumerator WaitReal(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        done.Add("real");
+    }
+
+    public IEnumerator CountFrames(string label)
+    {
+        while (true)
+        {
+            done.Add(label + Time.frameCount);
+            yield return null;
+        }
+    }
+}

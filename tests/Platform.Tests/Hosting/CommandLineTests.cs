@@ -1,0 +1,60 @@
+namespace ZyrOps.Platform.Tests.Hosting;
+
+public class CommandLineTests : IDisposable
+{
+    private readonly string data = Path.Combine(Path.GetTempPath(), "zyrops-cli-" + Guid.NewGuid().ToString("N"));
+
+    private static string GameContent => Path.Combine(ChildProcess.Built("RepoRoot"), "content");
+
+    public static TheoryData<string, int, string> Runs => new()
+    {
+        { "--headless --scene 3 --frames 120", 0, "Scene 'GamePlay_Zyr' (build index 3) loaded." },
+        { "--headless --scene GamePlay_Zyr --frames 5 --level 2 --snow", 0, "Headless run ended after 5 frames." },
+        { "--headless --frames 3", 0, "Scene 'Consent_Zyr' (build index 0) loaded." },
+        { "--headless --scene Nope --frames 5", 1, "No scene named 'Nope' in the build list." },
+        { "--headless --scene 7 --frames 5", 1, "No scene with build index 7 in the build list." },
+        { "--headless --content FIXTURES --scene GameField --frames 5", 1, "scenes/broken/game-field.json: object 'Screen/Title', component 'PlaceholderScreen', field 'titel': PlaceholderScreen has no public field 'titel'" },
+        { "--headless --content FIXTURES --scene BadJson --frames 5", 1, "scenes/broken/bad-json.json: invalid JSON at line 2" },
+        { "--headless --frames many", 2, "--frames needs a whole number of at least 1, got 'many'" },
+        { "--headless --bogus", 2, "unknown option '--bogus' (see --help)" },
+        { "--headless --log-level loud", 2, "--log-level takes info, warning or error, got 'loud'" },
+        { "--help", 0, "--data-dir DIR" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void Headless_run_exits_with_the_documented_code_and_a_clear_message(string args, int code, string message)
+    {
+        var list = args.Split(' ').Select(a => a == "FIXTURES" ? TestHost.FixtureContent : a).ToList();
+        if (!list.Contains("--content"))
+        {
+            list.AddRange(["--content", GameContent]);
+        }
+        list.AddRange(["--data-dir", data]);
+
+        (int exit, string output, string error) = ChildProcess.Run(ChildProcess.Built("Desktop"), [.. list]);
+
+        Assert.True(exit == code, $"exit {exit}, expected {code}\n{output}\n{error}");
+        Assert.Contains(message, output + error, StringComparison.Ordinal);
+        if (code == 1)
+        {
+            Assert.Contains(message, error, StringComparison.Ordinal);
+        }
+        if (code != 2 && !args.Contains("--help", StringComparison.Ordinal))
+        {
+            string log = Assert.Single(Directory.GetFiles(Path.Combine(data, "logs")));
+            Assert.Contains(message, File.ReadAllText(log), StringComparison.Ordinal);
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

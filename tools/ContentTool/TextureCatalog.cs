@@ -1,0 +1,72 @@
+using ZyrOps.ContentTool.Formats;
+using ZyrOps.ContentTool.Imaging;
+
+namespace ZyrOps.ContentTool;
+
+/// <summary>Every generated picture, by content path.</summary>
+public static class TextureCatalog
+{
+    private static CatalogEntry Png(string path, string description, Func<Canvas> make, Tiling tiling = Tiling.None) => new(path, description, () =>
+    {
+        Canvas c = make();
+        return PngFile.Encode(c.Width, c.Height, c.Opaque ? 3 : 4, c.ToBytes());
+    }, tiling);
+
+    public static IEnumerable<CatalogEntry> Entries()
+    {
+        yield return Png("textures/ground_sand.png", "Desert sand with wind ripples and pebbles, tileable", () => Surfaces.Sand(512), Tiling.Both);
+        yield return Png("textures/ground_snow.png", "Snow with soft drifts and sparkle, tileable", () => Surfaces.Snow(512), Tiling.Both);
+        yield return Png("textures/ground_grass.png", "Green grass, tileable", () => Surfaces.Grass(512, dry: false), Tiling.Both);
+        yield return Png("textures/ground_grass_dry.png", "Dry yellow grass, tileable", () => Surfaces.Grass(512, dry: true), Tiling.Both);
+        yield return Png("textures/concrete.png", "Concrete slab with seams, pores and stains, tileable", () => Surfaces.Concrete(512), Tiling.Both);
+        yield return Png("textures/wall_brick.png", "Red brick wall, 8 courses per tile, tileable", () => Surfaces.Brick(512), Tiling.Both);
+        yield return Png("textures/wall_stone.png", "Rough stone wall, tileable", () => Surfaces.Stone(512), Tiling.Both);
+        yield return Png("textures/road_asphalt.png", "Asphalt road along V: white edge lines, dashed yellow centre line, tileable along V", () => Surfaces.Road(512), Tiling.Vertical);
+        yield return Png("textures/metal_plain.png", "Brushed bare steel, tileable", () => Surfaces.MetalPlain(256), Tiling.Both);
+        yield return Png("textures/metal_painted.png", "Olive painted steel plates with rivets and chipped paint, tileable", () => Surfaces.MetalPainted(256, "#56603a", 65), Tiling.Both);
+        yield return Png("textures/metal_painted_sand.png", "Sand painted steel plates, tileable", () => Surfaces.MetalPainted(256, "#b49a68", 66), Tiling.Both);
+        yield return Png("textures/tank_hull.png", "Tank hull plates: olive paint, seams, mud towards the bottom", () => Surfaces.TankHull(256), Tiling.Horizontal);
+        yield return Png("textures/barrel_rust.png", "Rusty red oil barrel side (wraps around a cylinder)", () => Surfaces.Barrel(256), Tiling.Horizontal);
+        yield return Png("textures/crate_wood.png", "Wooden crate face with frame and diagonal brace", () => Surfaces.Crate(256));
+        yield return Png("textures/camo_desert.png", "Desert camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Desert, 141), Tiling.Both);
+        yield return Png("textures/camo_snow.png", "Winter camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Winter, 142), Tiling.Both);
+        yield return Png("textures/camo_woodland.png", "Olive woodland camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Woodland, 143), Tiling.Both);
+        yield return Png("textures/camo_urban.png", "Grey urban camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Urban, 144), Tiling.Both);
+        for (int i = 0; i < Soldiers.Kits.Length; i++)
+        {
+            var kit = Soldiers.Kits[i];
+            int style = i;
+            yield return Png($"textures/soldier_skin_{i}.png", $"Soldier uniform {i} ({kit.Name}): camo, plate carrier with pouches, belt, knee pads", () => Soldiers.Skin(256, kit));
+            yield return Png($"textures/soldier_head_{i}.png", $"Soldier head {i} ({kit.Name}), matches soldier_skin_{i}: face at the centre, headgear", () => Soldiers.Head(256, kit, style));
+        }
+        yield return Png("textures/sky_gradient.png", "Day sky: deep blue top to warm horizon with light cloud, tileable across", () => Surfaces.Sky(256, 256), Tiling.Horizontal);
+        yield return Png("textures/splash.png", "Splash picture 960x540 with the logo", () => Title.Splash(960, 540, Title.Logo(1024, 256)));
+        yield return Png("textures/ui/logo.png", "Game title ZYR OPS, transparent, 1024x256", () => Title.Logo(1024, 256));
+        yield return Png("textures/ui/panel_rounded.png", "Dark olive rounded panel with gold inner line (9-slice with 32 px borders)", () => UiSprites.Panel(256));
+        yield return Png("textures/ui/button.png", "Gold rounded button, 256x96 (9-slice with 32 px borders)", () => UiSprites.Button(256, 96));
+        yield return Png("textures/ui/button_round.png", "Gold round button", () => UiSprites.RoundButton(128));
+        yield return Png("textures/ui/icon_pause.png", "Pause icon (white)", () => UiSprites.Pause(128));
+        yield return Png("textures/ui/icon_play.png", "Play icon (white)", () => UiSprites.Play(128));
+        yield return Png("textures/ui/icon_home.png", "Home icon (white)", () => UiSprites.Home(128));
+        yield return Png("textures/ui/icon_restart.png", "Restart icon (white)", () => UiSprites.Restart(128));
+        yield return Png("textures/ui/icon_next.png", "Next icon (white)", () => UiSprites.Next(128));
+        yield return Png("textures/ui/icon_fire.png", "Fire control icon: three rounds (white)", () => UiSprites.Fire(128));
+        yield return Png("textures/ui/icon_jump.png", "Jump control icon (white)", () => UiSprites.Jump(128));
+        yield return Png("textures/ui/icon_crouch.png", "Crouch control icon (white)", () => UiSprites.Crouch(128));
+        yield return Png("textures/ui/icon_weapon.png", "Weapon switch icon: rifle (white)", () => UiSprites.Weapon(128));
+        yield return Png("textures/ui/icon_lock.png", "Padlock icon (white)", () => UiSprites.Lock(128));
+        yield return Png("textures/ui/star.png", "Gold star", () => UiSprites.Star(128, filled: true));
+        yield return Png("textures/ui/star_empty.png", "Dark empty star", () => UiSprites.Star(128, filled: false));
+        yield return Png("textures/ui/crosshair.png", "Crosshair (white with dark outline)", () => UiSprites.Crosshair(128));
+        yield return Png("textures/ui/healthbar_frame.png", "Health bar frame, 256x32", () => UiSprites.HealthFrame(256, 32));
+        yield return Png("textures/ui/healthbar_fill.png", "Health bar fill (white, tint it), 256x32, same layout as the frame", () => UiSprites.HealthFill(256, 32));
+        yield return Png("textures/ui/minimap_frame.png", "Round minimap frame with a north marker", () => UiSprites.MinimapFrame(256));
+        yield return Png("textures/ui/minimap_mask.png", "Round minimap mask (white disc fitting inside the frame)", () => UiSprites.MinimapMask(256));
+        yield return Png("textures/ui/joystick_base.png", "Movement stick base", () => UiSprites.JoystickBase(256));
+        yield return Png("textures/ui/joystick_knob.png", "Movement stick knob", () => UiSprites.JoystickKnob(128));
+        yield return Png("textures/ui/coin.png", "Gold coin", () => UiSprites.Coin(128));
+        yield return Png("textures/ui/diamond.png", "Blue diamond", () => UiSprites.Diamond(128));
+        yield return Png("textures/ui/gem.png", "Red hexagonal gem", () => UiSprites.Gem(128));
+        yield return Png("textures/ui/checkmark.png", "Green check mark", () => UiSprites.Checkmark(128));
+    }
+}
