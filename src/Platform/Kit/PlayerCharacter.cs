@@ -89,7 +89,7 @@ public class PlayerCharacter : Behaviour
     {
         get
         {
-            Camera? cam = Camera.main;
+            Camera? cam = KitRegistry.Current.MainCamera;
             if (cam is not null)
             {
                 return new Ray(cam.transform.position, cam.transform.forward);
