@@ -1,9 +1,13 @@
+using System.Numerics;
 using ZyrOps.Game;
 using ZyrOps.Game.Combat;
 using ZyrOps.Game.Gameplay;
+using ZyrOps.Game.Menus;
 using ZyrOps.Platform.Audio;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Hosting;
+using ZyrOps.Platform.Kit;
+using ZyrOps.Platform.Physics;
 
 namespace ZyrOps.Combat.Tests;
 
@@ -25,12 +29,16 @@ public static class CombatHost
         MissionController.instance = null;
         GameManager_Zyr.instance = null;
         GameDialogs_Zyr.instance = null;
+        GameDialogs_Zyr.isGameOver = false;
+        GameDialogs_Zyr.rateUsFlag = false;
+        TextureSelection.instance = null;
+        CharacterKit.Freeze = null;
         RocketColisionChecker.instance = null;
         DamageManager.plHP = 8000;
         bulletsManager.Count1 = 0;
         bulletsManager.Count2 = 0;
         bulletsManager.Count3 = 0;
-        return new HeadlessHost(null, FixtureContent, [.. GameSetup.Assemblies, typeof(CombatHost).Assembly]);
+        return new HeadlessHost(null, FixtureContent, [.. GameSetup.Assemblies, typeof(CombatHost).Assembly], configure: GameSetup.Configure);
     }
 
     /// <summary>Loads the objectives fixture at a level and begins its first objective, as the level intro does.</summary>
@@ -63,6 +71,24 @@ public static class CombatHost
 
     /// <summary>The error lines written so far.</summary>
     public static string[] Errors(this HeadlessHost host) => host.Engine.Log.Errors.Select(l => l.Text).ToArray();
+
+    /// <summary>Drops a ball body at a place; with a limb tag the ball is a child collider of the tagged body, as a character's limb is.</summary>
+    public static GameObject Drop(string tag, Vector3 at, string? limbTag = null)
+    {
+        GameObject body = GameObject.Create("Visitor", at);
+        body.SetActive(false);
+        body.tag = tag;
+        body.AddComponent<Rigidbody>();
+        GameObject collider = body;
+        if (limbTag is not null)
+        {
+            collider = new GameObject("Limb") { tag = limbTag };
+            collider.transform.SetParent(body.transform, false);
+        }
+        collider.AddComponent<SphereCollider>().radius = 0.3f;
+        body.SetActive(true);
+        return body;
+    }
 
     /// <summary>Kills a character through its health, as a fatal shot would.</summary>
     public static void Kill(GameObject character) => character.GetComponent<CharacterHealth_Zyr>()!.OnHit(100000f);

@@ -1,9 +1,11 @@
+using System.Numerics;
 using ZyrOps.Game.Combat;
 using ZyrOps.Game.Gameplay;
 using ZyrOps.Platform.Audio;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Hosting;
 using ZyrOps.Platform.Kit;
+using ZyrOps.Platform.Physics;
 using ZyrOps.Platform.UI;
 using static ZyrOps.Combat.Tests.CombatHost;
 
@@ -118,18 +120,28 @@ public class DamageTests
     }
 
     [Fact]
-    public void Player_death_destroys_the_player_after_a_second_and_a_half_and_reports_every_further_hit_until_then()
+    public void Player_death_opens_the_failure_dialog_once_however_often_it_is_reported()
     {
         using HeadlessHost host = Load();
         GameObject player = host.Find("Player");
         Dm(host, "Player").ApplyDamage(8000);
         Assert.Equal(1, host.Engine.Log.Count("attacked!!!"));
+        Assert.True(host.Find("Flow/Failed").activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(1, host.Requests(AudioRequestKind.OneShot, "Main Camera"));
+
+        // Every further hit before the player is gone reports the death again; the dialog absorbs it.
         Dm(host, "Player").ApplyDamage(10);
         Assert.Equal(2, host.Engine.Log.Count("attacked!!!"));
+        player.GetComponent<CharacterHealth_Zyr>()!.OnHit(5000f);
+        Assert.True(GameManager_Zyr.instance!.IsInvoking("OnFail"));
+        Time.timeScale = 1f;
         host.Advance(1.4f);
         Assert.True(player);
         host.Advance(0.2f);
         Assert.False(player);
+        Assert.True(host.RunUntil(() => !GameManager_Zyr.instance.IsInvoking("OnFail"), 3f));
+        Assert.Equal(1, host.Requests(AudioRequestKind.OneShot, "Main Camera"));
         Assert.Empty(host.Errors());
     }
 
@@ -212,41 +224,54 @@ public class DamageTests
     }
 
     [Fact]
-    public void Traffic_car_turns_into_seven_loose_pieces_that_are_gone_three_seconds_later()
+    public void Traffic_car_running_into_the_checker_turns_into_seven_flying_pieces_gone_three_seconds_later()
     {
         using HeadlessHost host = Load();
-        RocketColisionChecker checker = host.Find("Controls").GetComponent<RocketColisionChecker>()!;
-        checker.CarContact(host.Find("Traffic/Van"));
+        host.Find("Traffic/Van").SetActive(true);
+        host.Advance(1f);
         Assert.True(host.Find("Traffic/Van").activeSelf);
         Assert.Equal(0, Roots(host, "Boom"));
 
-        checker.CarContact(host.Find("Traffic/Car"));
-        Assert.False(host.Find("Traffic/Car").activeSelf);
+        GameObject car = host.Find("Traffic/Car");
+        car.SetActive(true);
+        Assert.True(host.RunUntil(() => !car.activeSelf, 2f));
         Assert.Equal(1, Roots(host, "Boom"));
         string[] pieces = ["Wreck", "Body", "Door", "WheelFL", "WheelFR", "WheelRL", "WheelRR"];
         GameObject[] roots = host.Scene.Roots.Where(r => pieces.Contains(r.name)).ToArray();
         Assert.Equal(7, roots.Length);
-        Assert.Equal(host.Find("Traffic/Car").transform.position, host.Find("Wreck").transform.position);
+        Assert.Equal(car.transform.position, host.Find("Wreck").transform.position);
         Assert.NotNull(host.Find("Body").transform.Find("Hidden"));
-        host.Advance(2.9f);
+        Assert.All(roots, r => Assert.NotNull(r.GetComponent<Rigidbody>()));
+        Assert.Null(host.Find("Body").transform.Find("Hidden")!.gameObject.GetComponent<Rigidbody>());
+        Vector3 start = host.Find("WheelFL").transform.position;
+        host.Advance(0.5f);
+        Assert.NotEqual(start, host.Find("WheelFL").transform.position);
+        host.Advance(2.3f);
         Assert.All(roots, r => Assert.True(r));
-        host.Advance(0.2f);
+        host.Advance(0.3f);
         Assert.All(roots, r => Assert.False(r));
+        Assert.Empty(host.Errors());
     }
 
     [Fact]
     public void Checkpoint_counts_only_a_collider_whose_own_object_is_tagged_Player()
     {
         using HeadlessHost host = Load();
-        CheckPoint cp = host.Find("Checkpoints/CP1").GetComponent<CheckPoint>()!;
-        cp.Touched(host.Find("Visitors/Stranger"));
-        cp.Touched(host.Find("Visitors/Rig/Arm"));
+        GameObject cp1 = host.Find("Checkpoints/CP1");
+        GameObject cp2 = host.Find("Checkpoints/CP2");
+        Drop("enemy", new Vector3(100, 1, 100));
+        Drop("Player", new Vector3(110, 1, 100), limbTag: "Untagged");
+        host.Advance(1f);
         Assert.Equal(0, Handler.Progress);
-        Assert.True(cp.gameObject.activeSelf);
-        cp.Touched(host.Find("Visitors/Rig/Foot"));
+        Assert.True(cp1.activeSelf);
+        Assert.True(cp2.activeSelf);
+
+        Drop("Untagged", new Vector3(100.6f, 1, 100.6f), limbTag: "Player");
+        Assert.True(host.RunUntil(() => !cp1.activeSelf, 2f));
         Assert.Equal(1, Handler.Progress);
         Assert.True(host.Logged("checkpoint"));
-        Assert.False(cp.gameObject.activeSelf);
+        Assert.True(cp2.activeSelf);
+        Assert.Empty(host.Errors());
     }
 
     [Fact]

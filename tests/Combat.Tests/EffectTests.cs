@@ -1,7 +1,9 @@
 using System.Numerics;
 using ZyrOps.Game.Combat;
+using ZyrOps.Platform.Audio;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Hosting;
+using ZyrOps.Platform.Physics;
 using ZyrOps.Platform.Rendering;
 using static ZyrOps.Combat.Tests.CombatHost;
 
@@ -14,8 +16,9 @@ public class EffectTests
     {
         using HeadlessHost host = Create();
         host.LoadScene(Damage);
-        GameObject boom = EngineObject.Instantiate(host.Engine.Content.GetTemplate("Blast"), new Vector3(3, 0, 3), Quaternion.Identity);
+        GameObject boom = EngineObject.Instantiate(host.Engine.Content.GetTemplate("Explosion"), new Vector3(3, 0, 3), Quaternion.Identity);
         host.Step();
+        Assert.Contains(AudioJournal.Of(host.Engine).Requests, r => r.Kind == AudioRequestKind.Play && r.Clip?.Path == "sounds/explosion_0.wav");
         MeshRenderer fire = boom.transform.Find("Fireball")!.gameObject.GetComponent<MeshRenderer>()!;
         Light flash = boom.transform.Find("Flash")!.gameObject.GetComponent<Light>()!;
         Transform smoke = boom.transform.Find("Smoke")!;
@@ -36,6 +39,28 @@ public class EffectTests
 
         host.Advance(2.2f);
         Assert.False(boom);
+        Assert.Empty(host.Errors());
+    }
+
+    [Fact]
+    public void Shipped_wreck_flies_apart_into_its_six_pieces_and_the_root()
+    {
+        using HeadlessHost host = Create();
+        host.LoadScene(Damage);
+        RocketColisionChecker checker = host.Find("Controls").GetComponent<RocketColisionChecker>()!;
+        checker.bulletCarExplosion = host.Engine.Content.GetTemplate("Explosion");
+        checker.dummyCar = host.Engine.Content.GetTemplate("DummyCar");
+        GameObject car = host.Find("Traffic/Car");
+        car.SetActive(true);
+        Assert.True(host.RunUntil(() => !car.activeSelf, 2f));
+        GameObject[] pieces = host.Scene.Roots.Where(r => r.GetComponent<Rigidbody>() is not null && r.name != "Van").ToArray();
+        Assert.Equal(7, pieces.Length);
+        Assert.Equal(6, pieces.Count(p => p.GetComponent<BoxCollider>() is not null));
+        Vector3[] start = pieces.Select(p => p.transform.position).ToArray();
+        host.Advance(0.3f);
+        Assert.True(pieces.Select((p, i) => Vector3.Distance(p.transform.position, start[i])).Count(d => d > 0.2f) >= 5);
+        host.Advance(2.8f);
+        Assert.All(pieces, p => Assert.False(p));
         Assert.Empty(host.Errors());
     }
 }

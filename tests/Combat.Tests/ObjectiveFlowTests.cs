@@ -79,7 +79,9 @@ public class ObjectiveFlowTests
         AudioRequest play = Assert.Single(journal.Requests, r => r.Kind == AudioRequestKind.Play);
         Assert.Equal("sounds/enemy.wav", play.Clip!.Path);
         Assert.Equal("Handler", play.Source);
-        Assert.True(GameManager_Zyr.instance!.IsInvoking("OnSuccess"));
+        // The last level: the success call without a next level (it takes the level index back by one).
+        Assert.Equal(24, GlobalScripts.CurrLevelIndex);
+        Assert.False(host.Find("Flow/Success/Continue").activeSelf);
 
         host.Advance(1.95f);
         Assert.Equal(0.3f, Time.timeScale);
@@ -90,6 +92,9 @@ public class ObjectiveFlowTests
         Assert.Equal(0, host.Requests(AudioRequestKind.Stop, "Handler"));
         host.Advance(0.1f);
         Assert.Equal(1, host.Requests(AudioRequestKind.Stop, "Handler"));
+        Assert.True(host.RunUntil(() => host.Find("Flow/Success").activeSelf, 2f));
+        host.Step(5);
+        Assert.Equal(25, GlobalScripts.CurrLevelIndex);
         Assert.Empty(host.Errors());
     }
 
@@ -135,7 +140,17 @@ public class ObjectiveFlowTests
         Assert.False(Carry(host));
         Assert.False(host.Find("Props/B1").activeSelf);
         Assert.Equal(1, Handler.Enemies);
-        Assert.True(Copy(21, 2, 0));
+        host.FinishFade();
+
+        // The last kill of a level with a next one: one success call without argument.
+        Kill(Copy(21, 2, 0));
+        Assert.Equal(0.3f, Time.timeScale);
+        Assert.Equal(21, GlobalScripts.CurrLevelIndex);
+        Assert.True(host.Find("Flow/Success/Continue").activeSelf);
+        Assert.True(host.RunUntil(() => host.Find("Flow/Success").activeSelf, 20f));
+        host.Step(5);
+        Assert.Equal(22, GlobalScripts.CurrLevelIndex);
+        Assert.Empty(host.Errors());
     }
 
     [Fact]
@@ -151,19 +166,22 @@ public class ObjectiveFlowTests
         Assert.False(Carry(host));
         Assert.Equal(3, PlayerControl(host).currentWeapon);
         Assert.False(host.Find("Props/B1").activeSelf);
-        Assert.True(GameManager_Zyr.instance!.IsInvoking("OnSuccess"));
         Assert.False(Handler.toFade!.gameObject.activeSelf);
+        Assert.Equal(23, GlobalScripts.CurrLevelIndex);
+        Assert.True(host.RunUntil(() => host.Find("Flow/Success").activeSelf, 10f));
+        host.Step(5);
+        Assert.Equal(24, GlobalScripts.CurrLevelIndex);
     }
 
     [Fact]
     public void Two_checkpoints_in_one_fade_advance_twice_and_bring_up_only_the_objective_after_the_second()
     {
         using HeadlessHost host = StartLevel(24);
-        GameObject player = host.Find("Player");
-        host.Find("Checkpoints/CP1").GetComponent<CheckPoint>()!.Touched(player);
-        host.Step(10);
-        host.Find("Checkpoints/CP2").GetComponent<CheckPoint>()!.Touched(player);
-        Assert.Equal(2, Handler.Progress);
+        Drop("Player", new Vector3(100, 0.5f, 100));
+        Assert.True(host.RunUntil(() => Handler.Progress == 1, 2f));
+        Drop("Player", new Vector3(110, 0.5f, 100));
+        Assert.True(host.RunUntil(() => Handler.Progress == 2, 2f));
+        Assert.True(Handler.toFade!.color.a < 1f);
         Assert.False(host.Find("Checkpoints/CP1").activeSelf);
         Assert.False(host.Find("Checkpoints/CP2").activeSelf);
         Assert.Equal(2, host.Engine.Log.Count("checkpoint"));

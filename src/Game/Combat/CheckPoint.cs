@@ -1,4 +1,5 @@
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Physics;
 using static ZyrOps.Game.Combat.SceneRefs;
 
 namespace ZyrOps.Game.Combat;
@@ -14,10 +15,10 @@ public class CheckPoint : Behaviour
     {
     }
 
-    /// <summary>A solid contact with the object of the collider that touched; only an object tagged "Player" itself counts.</summary>
-    public void Touched(GameObject toucher)
+    /// <summary>A solid contact: only a collider whose own object is tagged "Player" counts, not one under a tagged parent.</summary>
+    protected override void OnCollisionEnter(Collision collision)
     {
-        if (!toucher.CompareTag("Player"))
+        if (!collision.collider.gameObject.CompareTag("Player"))
         {
             return;
         }

@@ -3,6 +3,7 @@ using ZyrOps.Game.Gameplay;
 using ZyrOps.Platform.Assets;
 using ZyrOps.Platform.Audio;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Physics;
 using static ZyrOps.Game.Combat.SceneRefs;
 
 namespace ZyrOps.Game.Combat;
@@ -68,9 +69,10 @@ public class RocketColisionChecker : Behaviour
         }
     }
 
-    /// <summary>Something ran into this object: a traffic car bursts into wreck pieces.</summary>
-    public void CarContact(GameObject other)
+    /// <summary>Something ran into this object: a traffic car bursts into wreck pieces that fly apart and vanish 3 seconds later.</summary>
+    protected override void OnCollisionEnter(Collision collision)
     {
+        GameObject other = collision.gameObject;
         if (!other.CompareTag("TrafficCar"))
         {
             return;
@@ -82,6 +84,12 @@ public class RocketColisionChecker : Behaviour
         foreach (Transform piece in wreck.GetComponentsInChildren<Transform>())
         {
             piece.SetParent(null, true);
+            Rigidbody body = piece.gameObject.AddComponent<Rigidbody>();
+            // Three draws in the order x, y, z.
+            float x = Rng.Range(-10f, 10f);
+            float y = Rng.Range(0f, 10f);
+            float z = Rng.Range(-10f, 10f);
+            body.AddForce(new Vector3(x, y, z), ForceMode.Impulse);
             Destroy(piece.gameObject, 3f);
         }
     }
