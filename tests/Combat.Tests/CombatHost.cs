@@ -23,6 +23,13 @@ public static class CombatHost
     /// <summary>A host whose run state is that of a new process, at the given level index.</summary>
     public static HeadlessHost Create(int level = 0)
     {
+        ResetRunState(level);
+        return new HeadlessHost(null, FixtureContent, [.. GameSetup.Assemblies, typeof(CombatHost).Assembly], configure: GameSetup.Configure);
+    }
+
+    /// <summary>Static run state as a new process has it, at the given level index.</summary>
+    public static void ResetRunState(int level)
+    {
         GlobalScripts.ResetForNewRun();
         GlobalScripts.CurrLevelIndex = level;
         ObjectiveHandler.instance = null;
@@ -38,7 +45,6 @@ public static class CombatHost
         bulletsManager.Count1 = 0;
         bulletsManager.Count2 = 0;
         bulletsManager.Count3 = 0;
-        return new HeadlessHost(null, FixtureContent, [.. GameSetup.Assemblies, typeof(CombatHost).Assembly], configure: GameSetup.Configure);
     }
 
     /// <summary>Loads the objectives fixture at a level and begins its first objective, as the level intro does.</summary>
