@@ -51,6 +51,7 @@ public static class Launcher
             return Failed;
         }
         GameSetup.ApplyStart(cli.Level, cli.Snow);
+        GameSetup.Autoplay = cli.Autoplay;
         var options = new EngineOptions
         {
             DataDirectory = data,

@@ -223,7 +223,7 @@ public sealed class SceneRenderer : IDisposable
             Mesh = r.mesh,
             Texture = textures.Get(m.mainTexture),
             Tint = DesktopColors.From(m.color),
-            Tiling = m.tiling > 0 ? new Vector2(m.tiling, m.tiling) : Vector2.One,
+            Tiling = new Vector2(m.tiling > 0 ? m.tiling : 1f, m.tilingY > 0 ? m.tilingY : m.tiling > 0 ? m.tiling : 1f),
             Unlit = m.unlit,
             Transparent = m.color.a < 0.99f,
             Layer = Math.Clamp(go.layer, 0, 31),

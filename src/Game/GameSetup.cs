@@ -21,6 +21,9 @@ public static class GameSetup
         GlobalScripts.Snow = snow;
     }
 
+    /// <summary>When set before Configure (--autoplay), the built-in bot plays the player.</summary>
+    public static bool Autoplay { get; set; }
+
     /// <summary>Adds the game's engine-side services to a new engine; runs once per engine.</summary>
     public static void Configure(Engine engine)
     {
@@ -33,5 +36,9 @@ public static class GameSetup
         var push = new PushMessagingService(engine, Path.Combine(engine.Options.DataDirectory, "notifications"));
         engine.SetService(push);
         engine.AddSystem(push);
+        if (Autoplay)
+        {
+            AutoplayBot.Attach(engine);
+        }
     }
 }

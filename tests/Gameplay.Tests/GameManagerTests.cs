@@ -414,6 +414,26 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void Characters_stand_still_while_the_controller_is_paused_even_with_time_running()
+    {
+        using var g = new GameplayHost();
+        g.LoadGameplay(10);
+        g.Play();
+        CharacterHealth h = PlayerHealth(g);
+        h.health = 100f;
+        h.regeneration = 50f;
+
+        g.Manager.State = GameStates.Paused;
+        g.Wait(1f);
+        Assert.Equal(100f, h.health);
+
+        g.Manager.State = GameStates.Start;
+        g.Wait(1f);
+        Assert.InRange(h.health, 140f, 160f);
+        Assert.Same(g.Manager, CharacterKit.Freeze);
+    }
+
+    [Fact]
     public void Quitting_in_the_gameplay_scene_marks_the_inventory_to_load()
     {
         using var g = new GameplayHost();

@@ -14,6 +14,28 @@ public class MissionControllerTests
         Assert.Empty(MissionController.Reorder(Array.Empty<int>(), [2, 0, 1]));
     }
 
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    public void With_levels_order_2_0_1_each_level_uses_the_authored_entries_at_its_order_position(int level, int authored)
+    {
+        using var g = new GameplayHost();
+        GlobalScripts.CurrLevelIndex = level;
+        g.Host.LoadScene("Order");
+        MissionController mc = MissionController.instance!;
+
+        mc.selectlevel();
+
+        Assert.Equal("authored " + authored, g.Host.Find("Text").GetComponent<Text>()!.text);
+        Assert.True(g.Active("Intros/I" + authored));
+        Assert.True(g.Active("Enemies/E" + authored));
+        Assert.Equal(1, g.Host.Scene.FindPath("Intros")!.transform.Children.Count(c => c.gameObject.activeSelf));
+        Assert.Equal(1, g.Host.Scene.FindPath("Enemies")!.transform.Children.Count(c => c.gameObject.activeSelf));
+        // The objective handler applies the same order to its lists.
+        Assert.True(g.Active("Marks/K" + authored));
+    }
+
     [Fact]
     public void First_run_writes_the_mission_text_and_shows_only_the_levels_intro()
     {

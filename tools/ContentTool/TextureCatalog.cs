@@ -40,11 +40,18 @@ public static class TextureCatalog
             yield return Png($"textures/soldier_head_{i}.png", $"Soldier head {i} ({kit.Name}), matches soldier_skin_{i}: face at the centre, headgear", () => Soldiers.Head(256, kit, style));
         }
         yield return Png("textures/sky_gradient.png", "Day sky: deep blue top to warm horizon with light cloud, tileable across", () => Surfaces.Sky(256, 256), Tiling.Horizontal);
+        yield return Png("textures/sky_winter.png", "Overcast winter sky for snow levels, tileable across", () => Surfaces.SkyWinter(256, 256), Tiling.Horizontal);
         yield return Png("textures/splash.png", "Splash picture 960x540 with the logo", () => Title.Splash(960, 540, Title.Logo(1024, 256)));
         yield return Png("textures/ui/logo.png", "Game title ZYR OPS, transparent, 1024x256", () => Title.Logo(1024, 256));
         yield return Png("textures/ui/panel_rounded.png", "Dark olive rounded panel with gold inner line (9-slice with 32 px borders)", () => UiSprites.Panel(256));
-        yield return Png("textures/ui/button.png", "Gold rounded button, 256x96 (9-slice with 32 px borders)", () => UiSprites.Button(256, 96));
-        yield return Png("textures/ui/button_round.png", "Gold round button", () => UiSprites.RoundButton(128));
+        yield return Png("textures/ui/button.png", "Gold rounded button, 256x96 (9-slice with 32 px borders)", () => UiSprites.Button(256, 96, UiSprites.Gold));
+        yield return Png("textures/ui/button_green.png", "Green rounded button (confirm, next), 256x96", () => UiSprites.Button(256, 96, UiSprites.Green));
+        yield return Png("textures/ui/button_red.png", "Red rounded button (quit, retry), 256x96", () => UiSprites.Button(256, 96, UiSprites.Red));
+        yield return Png("textures/ui/button_grey.png", "Grey rounded button (disabled, locked), 256x96", () => UiSprites.Button(256, 96, UiSprites.Grey));
+        yield return Png("textures/ui/button_round.png", "Gold round button", () => UiSprites.RoundButton(128, UiSprites.Gold));
+        yield return Png("textures/ui/button_round_grey.png", "Grey round button", () => UiSprites.RoundButton(128, UiSprites.Grey));
+        yield return Png("textures/ui/ring.png", "White ring for radial fill images (loading circle)", () => UiSprites.Ring(128));
+        yield return Png("textures/ui/rounded_white.png", "White rounded square (9-slice with 32 px borders) for tinted backgrounds", () => UiSprites.Rounded(128));
         yield return Png("textures/ui/icon_pause.png", "Pause icon (white)", () => UiSprites.Pause(128));
         yield return Png("textures/ui/icon_play.png", "Play icon (white)", () => UiSprites.Play(128));
         yield return Png("textures/ui/icon_home.png", "Home icon (white)", () => UiSprites.Home(128));

@@ -225,7 +225,15 @@ public class GameDialogs_Zyr : Behaviour
         }
     }
 
-    private void Play(AudioClip? clip) => GetComponent<AudioSource>()!.PlayOneShot(clip);
+    // A missing sound must not keep a dialog from opening.
+    private void Play(AudioClip? clip)
+    {
+        AudioSource? own = GetComponent<AudioSource>();
+        if (own)
+        {
+            own!.PlayOneShot(clip);
+        }
+    }
 
     // The music is the main camera's audio source, when it has one.
     private static AudioSource? MusicSource()

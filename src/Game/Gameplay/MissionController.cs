@@ -1,4 +1,3 @@
-using System.Reflection;
 using ZyrOps.Game.Combat;
 using ZyrOps.Platform.Assets;
 using ZyrOps.Platform.Core;
@@ -37,11 +36,7 @@ public class MissionController : Behaviour
     protected override void Awake()
     {
         instance = this;
-        int[]? order = LevelsOrderOf(MH);
-        if (order is null)
-        {
-            return;
-        }
+        int[] order = (MH ?? throw new InvalidOperationException("MH is not set")).LevelsOrder;
         EnemyinLevels = Reorder(EnemyinLevels, order);
         IntroLevels = Reorder(IntroLevels, order);
         Levels = Reorder(Levels, order);
@@ -96,16 +91,5 @@ public class MissionController : Behaviour
     {
         _ = Mission;
         return Rng.Range(0, 3) == 0 ? "Good Work !" : "Nice Work!";
-    }
-
-    // The order list is authored on the objective handler; a handler without one keeps the authored order.
-    private static int[]? LevelsOrderOf(ObjectiveHandler? handler)
-    {
-        if (handler is null)
-        {
-            throw new InvalidOperationException("MH is not set");
-        }
-        FieldInfo? field = handler.GetType().GetField("LevelsOrder", BindingFlags.Public | BindingFlags.Instance);
-        return field?.GetValue(handler) as int[];
     }
 }

@@ -74,7 +74,8 @@ public class PushMessaging : Behaviour
         }
         catch (Exception e)
         {
-            Debug.LogError("OnMessageReceived Failed: " + e.Message);
+            Debug.LogError("OnMessageReceived Failed");
+            Debug.LogError(e.Message);
         }
     }
 }

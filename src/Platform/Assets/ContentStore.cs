@@ -1,4 +1,5 @@
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Rendering;
 using ZyrOps.Platform.Scenes;
 
 namespace ZyrOps.Platform.Assets;
@@ -10,6 +11,7 @@ public sealed class ContentStore
     private readonly Dictionary<(Type, string), Asset> assets = new();
     private readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
     private readonly HashSet<string> loadingTemplates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Material> sharedMaterials = new(StringComparer.Ordinal);
 
     internal ContentStore(string root, Engine engine)
     {
@@ -93,6 +95,11 @@ public sealed class ContentStore
 
     /// <summary>True when a template file with this name exists.</summary>
     public bool HasTemplate(string name) => File.Exists(Resolve($"templates/{name}.json"));
+
+    /// <summary>The shared material of a material file (content/materials/*.json) once a scene named it, else null.</summary>
+    public Material? SharedMaterial(string relative) => sharedMaterials.GetValueOrDefault(relative.Replace('\\', '/'));
+
+    internal void AddSharedMaterial(string key, Material material) => sharedMaterials[key] = material;
 
     /// <summary>Reads the build list (content/build.json).</summary>
     public IReadOnlyList<BuildEntry> ReadBuildList() => BuildList.Read(Resolve("build.json"));

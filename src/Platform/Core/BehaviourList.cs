@@ -6,10 +6,16 @@ internal sealed class BehaviourList
     private Behaviour?[] items = new Behaviour?[64];
     private int count;
     private int holes;
+    private Behaviour?[]? walked;
 
     public int Count => count;
 
     public Behaviour? this[int i] => items[i];
+
+    /// <summary>Starts a walk: the returned array stays valid (removals show in it) until <see cref="EndWalk"/>.</summary>
+    public Behaviour?[] BeginWalk() => walked = items;
+
+    public void EndWalk() => walked = null;
 
     public int Add(Behaviour b)
     {
@@ -27,6 +33,11 @@ internal sealed class BehaviourList
         {
             items[slot] = null;
             holes++;
+            // The list grew during a walk: the walker still reads the old array.
+            if (walked is not null && !ReferenceEquals(walked, items) && slot < walked.Length)
+            {
+                walked[slot] = null;
+            }
         }
     }
 

@@ -116,6 +116,10 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame of the loop with the real seconds since the last frame.</summary>
     public void Frame(float realDelta)
     {
+        foreach (IEngineSystem s in systems)
+        {
+            s.BeginFrame();
+        }
         Time.BeginFrame(realDelta);
         Scenes.BeginFrame();
         Lifecycle.RunPendingStarts();

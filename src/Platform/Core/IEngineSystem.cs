@@ -4,6 +4,11 @@ namespace ZyrOps.Platform.Core;
 /// <summary>A part of the engine that runs every frame beside the behaviours (physics, animation, audio models).</summary>
 public interface IEngineSystem
 {
+    /// <summary>Runs at the very start of each frame, before any behaviour reads input (input feeders, bots).</summary>
+    void BeginFrame()
+    {
+    }
+
     /// <summary>Runs once per physics step, after the behaviours' FixedUpdate.</summary>
     void FixedStep(float dt)
     {

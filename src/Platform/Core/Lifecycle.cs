@@ -171,68 +171,54 @@ public sealed class Lifecycle
 
     internal void RunUpdate()
     {
-        int n = updates.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Behaviour? b = updates[i];
-            if (b is null)
-            {
-                continue;
-            }
-            try
-            {
-                b.CallUpdate();
-            }
-            catch (Exception e)
-            {
-                engine.Report(b, "Update", e);
-            }
-        }
+        RunList<UpdateCall>(updates);
         updates.Compact(ReslotUpdate);
     }
 
     internal void RunLateUpdate()
     {
-        int n = lateUpdates.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Behaviour? b = lateUpdates[i];
-            if (b is null)
-            {
-                continue;
-            }
-            try
-            {
-                b.CallLateUpdate();
-            }
-            catch (Exception e)
-            {
-                engine.Report(b, "LateUpdate", e);
-            }
-        }
+        RunList<LateUpdateCall>(lateUpdates);
         lateUpdates.Compact(ReslotLate);
     }
 
     internal void RunFixedUpdate()
     {
-        int n = fixedUpdates.Count;
-        for (int i = 0; i < n; i++)
+        RunList<FixedUpdateCall>(fixedUpdates);
+        fixedUpdates.Compact(ReslotFixed);
+    }
+
+    // Behaviours added during the walk wait for the next one; removed ones leave holes that are skipped.
+    // The try block wraps the whole walk rather than each call, so the loop stays tight; after an exception
+    // the walk resumes behind the behaviour that threw. The struct type parameter makes one loop per phase.
+    private void RunList<TCall>(BehaviourList list) where TCall : struct, IPhaseCall
+    {
+        int n = list.Count;
+        Behaviour?[] items = list.BeginWalk();
+        int i = 0;
+        while (i < n)
         {
-            Behaviour? b = fixedUpdates[i];
-            if (b is null)
-            {
-                continue;
-            }
             try
             {
-                b.CallFixedUpdate();
+                for (; i < n; i++)
+                {
+                    Behaviour? b = items[i];
+                    if (b is not null)
+                    {
+                        TCall.Call(b);
+                    }
+                }
             }
             catch (Exception e)
             {
-                engine.Report(b, "FixedUpdate", e);
+                Behaviour? failed = items[i];
+                if (failed is not null)
+                {
+                    engine.Report(failed, TCall.Name, e);
+                }
+                i++;
             }
         }
-        fixedUpdates.Compact(ReslotFixed);
+        list.EndWalk();
     }
 
     /// <summary>Destroys a behaviour: disabled first if enabled, then OnDestroy, sequences and scheduled calls dropped.</summary>

@@ -122,6 +122,15 @@ public sealed class Spawner
                 return map.TryGetValue(eo, out object? mapped) ? mapped : eo;
             case string or ICopyShared:
                 return v;
+            case SceneEvent ev:
+                // Bound calls follow the copy (a copied button calls the copied handler); run-time listeners stay behind.
+                var copy = new SceneEvent();
+                foreach (SceneEvent.Binding b in ev.Bindings)
+                {
+                    var target = (Component)(map.TryGetValue(b.Target, out object? mappedTarget) ? mappedTarget : b.Target);
+                    copy.Bind(target, b.Method, CopyValue(b.Argument, map));
+                }
+                return copy;
         }
         Type t = v.GetType();
         if (t.IsValueType)

@@ -251,7 +251,10 @@ public class AICharacter : Behaviour
                 continue;
             }
             float d = Vector3.Distance(cp, transform.position);
-            if (d < bestD)
+            // Only points with something solid between them and the player at crouch height.
+            Vector3 low = cp + new Vector3(0f, 0.7f, 0f);
+            Vector3 chest = playerPos + new Vector3(0f, 0.7f, 0f);
+            if (d < bestD && PhysicsApi.Linecast(low, chest, out RaycastHit block, CharacterKit.ShotMask & ~(1 << PhysicsLayers.Player) & ~(1 << PhysicsLayers.Enemy)) && block.distance > 0.05f)
             {
                 bestD = d;
                 best = c;

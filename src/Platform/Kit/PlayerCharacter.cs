@@ -50,6 +50,9 @@ public class PlayerCharacter : Behaviour
     /// <summary>Lowest and highest aim pitch in degrees.</summary>
     public float pitchLimit = 60f;
 
+    /// <summary>Speed given to loose bodies the player walks into.</summary>
+    public float pushPower = 2f;
+
     /// <summary>Input is read only while true (the game turns it off in dialogs).</summary>
     public bool controlsEnabled = true;
 
@@ -311,6 +314,28 @@ public class PlayerCharacter : Behaviour
         {
             gun.gameObject.SetActive(shown);
         }
+        if (gun.visual && gun.visual!.activeSelf != shown)
+        {
+            gun.visual.SetActive(shown);
+        }
+    }
+
+    /// <summary>Walking into a loose body pushes it along the ground.</summary>
+    protected override void OnControllerColliderHit(ControllerColliderHit hit)
+    {
+        Rigidbody? body = hit.rigidbody;
+        if (body is null || body.isKinematic || hit.moveDirection.Y < -0.3f)
+        {
+            return;
+        }
+        var push = new Vector3(hit.moveDirection.X, 0f, hit.moveDirection.Z);
+        if (push.LengthSquared() < 1e-4f)
+        {
+            return;
+        }
+        Vector3 v = body.velocity;
+        Vector3 want = Vector3.Normalize(push) * pushPower;
+        body.velocity = new Vector3(want.X, v.Y, want.Z);
     }
 
     /// <summary>The death message: the player falls and stops taking input.</summary>

@@ -46,6 +46,13 @@ public sealed class Tank : Behaviour
     /// <summary>The first shell waits a full reload.</summary>
     protected override void Start() => nextShot = Time.time + reloadTime * 0.5f;
 
+    /// <summary>The death message (when it carries the kit's health): it blows up and disappears.</summary>
+    private void OnDead()
+    {
+        KitEffects.Explosion(transform.position + new Vector3(0f, 1f, 0f), 3f, explosionClip);
+        gameObject.SetActive(false);
+    }
+
     /// <summary>Aims and fires (skipped while the kit is frozen).</summary>
     protected override void Update()
     {

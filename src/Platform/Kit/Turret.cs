@@ -40,6 +40,9 @@ public sealed class Turret : Behaviour
     /// <summary>Sound of a shot.</summary>
     public AudioClip? fireClip;
 
+    /// <summary>Sound of its explosion.</summary>
+    public AudioClip? explosionClip;
+
     private float nextShot;
     private int left;
 
@@ -51,6 +54,13 @@ public sealed class Turret : Behaviour
     {
         left = burstLength;
         nextShot = Time.time + burstPause;
+    }
+
+    /// <summary>The death message (when it carries the kit's health): it blows up and disappears.</summary>
+    private void OnDead()
+    {
+        KitEffects.Explosion(transform.position + new Vector3(0f, 1f, 0f), 3f, explosionClip);
+        gameObject.SetActive(false);
     }
 
     /// <summary>Aims and fires (skipped while the kit is frozen).</summary>

@@ -40,6 +40,9 @@ public class Weapon : Behaviour
     /// <summary>Shown for a moment with each shot.</summary>
     public GameObject? muzzleFlash;
 
+    /// <summary>A model part shown and hidden with the gun (the rifle on the soldier model).</summary>
+    public GameObject? visual;
+
     /// <summary>Sound of a shot.</summary>
     public AudioClip? fireClip;
 

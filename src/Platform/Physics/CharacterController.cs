@@ -28,7 +28,7 @@ public sealed class CharacterController : Collider
     private readonly List<ControllerColliderHit> hits = new();
     private readonly HashSet<Collider> touched = new();
     private Transform? ground;
-    private Vector3 groundLocalFoot;
+    private Matrix4x4 groundLast;
 
     /// <summary>Creates a controller whose capsule stands on the object's origin.</summary>
     public CharacterController()
@@ -67,7 +67,9 @@ public sealed class CharacterController : Collider
         Vector3 carry = Vector3.Zero;
         if (ground is not null && !ground.IsDestroyed && ground.gameObject.activeInHierarchy)
         {
-            carry = Vector3.Transform(groundLocalFoot, ground.localToWorldMatrix) - start;
+            // Only the ground's own motion since the last move carries; a teleport of the character does not.
+            Matrix4x4.Invert(groundLast, out Matrix4x4 inv);
+            carry = Vector3.Transform(Vector3.Transform(start, inv), ground.localToWorldMatrix) - start;
             if (carry.LengthSquared() > 4f)
             {
                 carry = Vector3.Zero;
@@ -96,8 +98,7 @@ public sealed class CharacterController : Collider
         if (groundCollider is not null)
         {
             ground = groundCollider.transform;
-            Matrix4x4.Invert(ground.localToWorldMatrix, out Matrix4x4 inv);
-            groundLocalFoot = Vector3.Transform(pos, inv);
+            groundLast = ground.localToWorldMatrix;
         }
         else
         {
@@ -118,6 +119,18 @@ public sealed class CharacterController : Collider
         return isGrounded;
     }
 
+    private bool IsMine(Transform t)
+    {
+        for (Transform? x = t; x is not null; x = x.parent)
+        {
+            if (ReferenceEquals(x, transform))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void Resolve(PhysicsWorld world, ref Vector3 pos, Vector3 part, bool grounded, Vector3 dir, float len)
     {
         float cosSlope = MathF.Cos(slopeLimit * MathUtil.Deg2Rad);
@@ -134,7 +147,7 @@ public sealed class CharacterController : Collider
             bool moved = false;
             foreach (Collider other in candidates)
             {
-                if (other == this || other.isTrigger || other.Shape is null || !world.LayersCollide(gameObject.layer, other.gameObject.layer))
+                if (other == this || other.OnController && IsMine(other.transform) || other.isTrigger || other.Shape is null || !world.LayersCollide(gameObject.layer, other.gameObject.layer))
                 {
                     continue;
                 }

@@ -19,6 +19,7 @@ public abstract class Collider : Behaviour
     internal JBody? Body;
     internal bool OwnBody;
     internal Rigidbody? Host;
+    internal bool OnController;
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
 

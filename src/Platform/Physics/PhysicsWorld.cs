@@ -88,6 +88,7 @@ public sealed class PhysicsWorld : IEngineSystem
         colliders.Add(c);
         Rigidbody? host = c is CharacterController ? null : c.GetComponentInParent<Rigidbody>();
         c.Host = host is { IsInWorld: true } ? host : null;
+        c.OnController = c.GetComponentInParent<CharacterController>() is not null;
         AttachShape(c);
     }
 
@@ -439,7 +440,7 @@ public sealed class PhysicsWorld : IEngineSystem
         }
     }
 
-    private static bool IsMover(Collider c) => c is CharacterController || c.Host is not null;
+    private static bool IsMover(Collider c) => c.OnController || c.Host is not null;
 
     private void ReportTriggers()
     {

@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Text.Json;
 using ZyrOps.Platform.Assets;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Rendering;
 
 namespace ZyrOps.Platform.Scenes;
 
@@ -123,6 +124,10 @@ internal sealed class ValueBinder
         if (t == typeof(GameObject) || typeof(Component).IsAssignableFrom(t))
         {
             return BindReference(t, v);
+        }
+        if (t == typeof(Material) && v.ValueKind == JsonValueKind.String)
+        {
+            return BindSharedMaterial(v.GetString()!);
         }
         if (t.IsArray)
         {
@@ -255,6 +260,34 @@ internal sealed class ValueBinder
             }
         }
         return target.GetComponent(want) ?? throw new BindException($"reference to nothing: '{target.Path}' has no {want.Name}");
+    }
+
+    // One Material per file for the whole engine, so every renderer naming it shares it (environment texture swaps).
+    private Material BindSharedMaterial(string relative)
+    {
+        ContentStore content = builder.Engine.Content;
+        string key = relative.Replace('\\', '/');
+        if (content.SharedMaterial(key) is Material known)
+        {
+            return known;
+        }
+        string full;
+        try
+        {
+            full = content.Resolve(key);
+        }
+        catch (ArgumentException e)
+        {
+            throw new BindException(e.Message);
+        }
+        if (!File.Exists(full))
+        {
+            throw new BindException($"material '{key}' not found under content/");
+        }
+        using JsonDocument doc = SceneParser.ParseDocument(key, File.ReadAllText(full));
+        var m = (Material)Bind(typeof(Material), doc.RootElement)!;
+        content.AddSharedMaterial(key, m);
+        return m;
     }
 
     private SceneEvent BindEvent(JsonElement v)

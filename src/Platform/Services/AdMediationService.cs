@@ -92,7 +92,7 @@ public sealed class AdMediationService : IEngineSystem
             AdKind.BigBannerTopLeft => HouseAdView.Card(root, "BigBannerTopLeft", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(12, -12), new Vector2(300, 250)),
             _ => HouseAdView.Card(root, "BigBannerTopRight", new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -12), new Vector2(300, 250)),
         };
-        HouseAdView.Label(banner, "Text", $"HOUSE AD  ·  Zyr Ops\nNew missions every week  (placement {placement})", kind == AdKind.SmartBanner ? 20 : 24);
+        HouseAdView.Label(banner, "Text", $"HOUSE AD - Zyr Ops\nNew missions every week  (placement {placement})", kind == AdKind.SmartBanner ? 20 : 24);
     }
 
     /// <summary>Removes the banner.</summary>
@@ -113,7 +113,7 @@ public sealed class AdMediationService : IEngineSystem
         }
         CloseInterstitial();
         interstitial = HouseAdView.FillingCard(Root(), "Interstitial");
-        HouseAdView.Label(interstitial, "Text", $"ZYR OPS\n\nHouse ad — thanks for playing!\n(placement {placement})", 44);
+        HouseAdView.Label(interstitial, "Text", $"ZYR OPS\n\nHouse ad - thanks for playing!\n(placement {placement})", 44);
         interstitialClose = HouseAdView.CornerButton(interstitial, "Close", CloseCaption(InterstitialCloseDelay), CloseInterstitial);
         interstitialClose.interactable = false;
         interstitialAge = 0f;
@@ -146,7 +146,7 @@ public sealed class AdMediationService : IEngineSystem
             return;
         }
         GameObject card = HouseAdView.FillingCard(panel!, "HouseNativeAd");
-        HouseAdView.Label(card, "Text", "Sponsored\nZyr Ops — gear up for the next mission", 22);
+        HouseAdView.Label(card, "Text", "Sponsored\nZyr Ops - gear up for the next mission", 22);
         if (!nativeAds.TryGetValue(placement, out List<GameObject>? list))
         {
             nativeAds[placement] = list = new List<GameObject>();

@@ -14,4 +14,6 @@ public sealed class Linker : Behaviour
     public int number;
 
     protected override void Awake() => Awakened++;
+
+    public void Bump(int by) => number += by;
 }

@@ -21,5 +21,7 @@ public sealed class Recorder : Behaviour
 
     protected override void OnDestroy() => Journal.Add(label + ".OnDestroy");
 
+    protected override void OnApplicationQuit() => Journal.Add(label + ".OnApplicationQuit");
+
     public void Ping() => Journal.Add(label + ".Ping");
 }

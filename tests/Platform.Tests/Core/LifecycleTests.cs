@@ -163,10 +163,12 @@ public class LifecycleTests
         var bad = new GameObject("Bad");
         bad.transform.SetParent(host.Find("A").transform, false);
         Thrower thrower = bad.AddComponent<Thrower>();
+        new GameObject("After").AddComponent<Recorder>().label = "After";
         Recorder.Journal.Clear();
         host.Step(3);
         Assert.Equal(3, thrower.updates);
         Assert.Equal(3, Recorder.Journal.Count(j => j == "C.Update"));
+        Assert.Equal(3, Recorder.Journal.Count(j => j == "After.Update"));
         LogLine[] errors = host.Log.Where(l => l.Level == LogLevel.Error).ToArray();
         Assert.Equal(3, errors.Length);
         Assert.StartsWith("NullReferenceException in Thrower.Update on 'A/Bad':", errors[0].Text, StringComparison.Ordinal);
@@ -200,11 +202,77 @@ public class LifecycleTests
         Assert.Equal(new Vector3(10, 1, 0), new Vector3(MathF.Round(lid.X, 4), MathF.Round(lid.Y, 4), MathF.Round(lid.Z, 4)));
         Assert.Equal(2, GameObject.FindGameObjectsWithTag("crate").Length);
 
+        // Button calls bound inside the template reach the copy's own handler.
+        host.PressButton("PlacedCrate/Lid");
+        Assert.Equal(11, placed.number);
+        Assert.True(copy.transform.Find("Lid")!.gameObject.GetComponent<ZyrOps.Platform.UI.Button>()!.TryPress());
+        Assert.Equal(9, link.number);
+        Assert.Equal(7, spawner.prefab.GetComponent<Linker>()!.number);
+
         // The template itself never runs; copies of a live object copy its state.
         Assert.Null(spawner.prefab.scene);
         link.number = 42;
         Linker again = EngineObject.Instantiate(copy).GetComponent<Linker>()!;
         Assert.Equal(42, again.number);
         Assert.NotSame(link.target, again.target);
+    }
+
+    [Fact]
+    public void Behaviour_switched_off_during_the_update_walk_is_skipped_even_when_the_walk_list_grew()
+    {
+        using var host = TestHost.Create();
+        host.LoadScene(0);
+        Switcher switcher = new GameObject("Switcher").AddComponent<Switcher>();
+        var victim = new GameObject("Victim").AddComponent<Recorder>();
+        victim.label = "Victim";
+        for (int i = 0; i < 100; i++)
+        {
+            var r = new GameObject("R" + i).AddComponent<Recorder>();
+            r.label = "R";
+            switcher.switchOn.Add(r);
+        }
+        switcher.switchOff = victim;
+        host.Step();
+        foreach (Behaviour b in switcher.switchOn)
+        {
+            b.enabled = false;
+        }
+        switcher.armed = true;
+        Recorder.Journal.Clear();
+        host.Step();
+        Assert.DoesNotContain("Victim.Update", Recorder.Journal);
+        Assert.Contains("Victim.OnDisable", Recorder.Journal);
+        Assert.Equal(100, Recorder.Journal.Count(j => j == "R.OnEnable"));
+        Assert.DoesNotContain("R.Update", Recorder.Journal);
+        Recorder.Journal.Clear();
+        host.Step();
+        Assert.Equal(100, Recorder.Journal.Count(j => j == "R.Update"));
+        Assert.DoesNotContain("Victim.Update", Recorder.Journal);
+    }
+
+    [Fact]
+    public void Quit_ends_the_loop_runs_quit_handlers_of_created_behaviours_and_flushes_the_store()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "zyrops-quit-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var host = TestHost.Create(data))
+            {
+                host.LoadScene(0);
+                Progress.SetInt("late", 5);
+                Application.Quit();
+                Recorder.Journal.Clear();
+                host.Step(5);
+                Assert.Empty(Recorder.Journal);
+                Assert.Equal(0, host.Store.WriteCount);
+            }
+            Assert.Equal(["A.OnApplicationQuit", "A1.OnApplicationQuit", "C.OnApplicationQuit"], Recorder.Journal);
+            using var next = TestHost.Create(data);
+            Assert.Equal(5, next.Store.GetInt("late"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 }

@@ -119,7 +119,7 @@ public static class Effects
         for (int i = 0; i < 14; i++)
         {
             double at = rng.Range(0, 0.1);
-            Mix(x, Burst(rng, 0.01, FilterKind.Highpass, 3500, 0.7, 0.0002, 0.0015), at, rng.Range(0.1, 0.35));
+            Mix(x, Burst(rng, 0.01, FilterKind.Bandpass, rng.Range(2000, 4000), 1.5, 0.0002, 0.0015), at, rng.Range(0.05, 0.2));
         }
         return Fade(Reverb(x, 0.4, 0.08));
     }
@@ -173,7 +173,7 @@ public static class Effects
             Pluck(x, 0.48, n, 0.9, 0.45);
         }
         Tone(x, 0.48, 1.6, _ => Midi(48), t => Note(t, 0.02, 0.9, 0.6), Wave.Triangle, 0.5);
-        Filter(x, FilterKind.Lowpass, 6000);
+        Filter(x, FilterKind.Lowpass, 4500);
         Echo(x, 0.16, 0.3, 0.25);
         return Fade(Reverb(x, 0.8, 0.25), 0.001, 0.2);
     }

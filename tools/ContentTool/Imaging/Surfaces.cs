@@ -293,4 +293,12 @@ public static class Surfaces
         double band = Smooth(0.25, 0.55, v) * (1 - Smooth(0.75, 0.95, v));
         return Lerp(c, Hex("#f4f6f8"), Math.Max(0, cloud - 0.15) * 1.2 * band);
     });
+
+    /// <summary>Overcast winter sky: low grey-blue cloud cover thinning towards a pale horizon.</summary>
+    public static Canvas SkyWinter(int width, int height) => new Canvas(width, height, true).Fill((u, v) =>
+    {
+        Vector4 c = Ramp(v, Hex("#5d6b7a"), Hex("#8594a3"), Hex("#b4bfc9"), Hex("#dde3e8"));
+        double cloud = Noise.Fbm(u, v * 0.5, 3, 5, 132);
+        return Shade(c, 0.94 + cloud * 0.12 * (1 - v * 0.6));
+    });
 }

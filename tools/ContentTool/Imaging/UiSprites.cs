@@ -27,19 +27,36 @@ public static class UiSprites
             (_, y) => Lerp(Hex("#3a4330", 0.94f), Hex("#1c2118", 0.94f), y / size))
         .Paint((x, y) => Math.Abs(Sdf.RoundBox(x, y, size / 2.0, size / 2.0, size / 2.0 - 12, size / 2.0 - 12, 22)) - 1.5, Hex("#c9b77a", 0.7f));
 
-    public static Canvas Button(int w, int h) => Blank(w, h)
+    /// <summary>Top, middle and bottom of a button's gradient and its rim colour.</summary>
+    public static readonly string[] Gold = ["#f2c94c", "#e0a526", "#b87a10", "#7a4e08"];
+
+    public static readonly string[] Green = ["#8fd45a", "#4caf3c", "#2e7d24", "#1b4d14"];
+
+    public static readonly string[] Red = ["#f07060", "#d8402e", "#a0221a", "#5e100a"];
+
+    public static readonly string[] Grey = ["#b8bcc0", "#8a8f94", "#5e6368", "#34383c"];
+
+    public static Canvas Button(int w, int h, string[] p) => Blank(w, h)
         .Paint((x, y) => Sdf.RoundBox(x, y, w / 2.0, h / 2.0 + 4, w / 2.0 - 4, h / 2.0 - 6, h * 0.3), Hex("#000000", 0.4f), 6)
         .Paint((x, y) => Sdf.RoundBox(x, y, w / 2.0, h / 2.0, w / 2.0 - 4, h / 2.0 - 6, h * 0.3),
-            (_, y) => Ramp(y / h, Hex("#f2c94c"), Hex("#e0a526"), Hex("#b87a10")))
+            (_, y) => Ramp(y / h, Hex(p[0]), Hex(p[1]), Hex(p[2])))
         .Paint((x, y) => Sdf.RoundBox(x, y, w / 2.0, h * 0.32, w / 2.0 - 12, h * 0.14, h * 0.14), Hex("#ffffff", 0.25f), 3)
-        .Paint((x, y) => Math.Abs(Sdf.RoundBox(x, y, w / 2.0, h / 2.0, w / 2.0 - 5, h / 2.0 - 7, h * 0.3)) - 1.5, Hex("#7a4e08", 0.9f));
+        .Paint((x, y) => Math.Abs(Sdf.RoundBox(x, y, w / 2.0, h / 2.0, w / 2.0 - 5, h / 2.0 - 7, h * 0.3)) - 1.5, Hex(p[3], 0.9f));
 
-    public static Canvas RoundButton(int size) => Blank(size, size)
+    public static Canvas RoundButton(int size, string[] p) => Blank(size, size)
         .Paint((x, y) => Sdf.Circle(x, y, size / 2.0, size / 2.0 + 3, size / 2.0 - 5), Hex("#000000", 0.4f), 5)
         .Paint((x, y) => Sdf.Circle(x, y, size / 2.0, size / 2.0, size / 2.0 - 5),
-            (_, y) => Ramp(y / size, Hex("#f2c94c"), Hex("#e0a526"), Hex("#b87a10")))
+            (_, y) => Ramp(y / size, Hex(p[0]), Hex(p[1]), Hex(p[2])))
         .Paint((x, y) => Sdf.RoundBox(x, y, size / 2.0, size * 0.3, size * 0.28, size * 0.1, size * 0.1), Hex("#ffffff", 0.25f), 3)
-        .Paint((x, y) => Math.Abs(Sdf.Circle(x, y, size / 2.0, size / 2.0, size / 2.0 - 6)) - 1.5, Hex("#7a4e08", 0.9f));
+        .Paint((x, y) => Math.Abs(Sdf.Circle(x, y, size / 2.0, size / 2.0, size / 2.0 - 6)) - 1.5, Hex(p[3], 0.9f));
+
+    /// <summary>A white ring for radial fills (loading and reload circles).</summary>
+    public static Canvas Ring(int s) => Blank(s, s)
+        .Paint((x, y) => Math.Abs(Sdf.Circle(x, y, s / 2.0, s / 2.0, s * 0.4)) - s * 0.07, White);
+
+    /// <summary>A plain white rounded rectangle, the neutral background for tinted UI pieces.</summary>
+    public static Canvas Rounded(int s) => Blank(s, s)
+        .Paint((x, y) => Sdf.RoundBox(x, y, s / 2.0, s / 2.0, s / 2.0 - 1, s / 2.0 - 1, s * 0.25), White);
 
     public static Canvas Pause(int s) => Glyph(s, (x, y) => Math.Min(
         Sdf.RoundBox(x, y, s * 0.36, s / 2.0, s * 0.09, s * 0.3, s * 0.04),

@@ -1,0 +1,3 @@
+using ZyrOps.RenderBench;
+
+return Bench.Run(args);

@@ -1,0 +1,20 @@
+namespace ZyrOps.Game.Gameplay;
+
+/// <summary>What the autoplay bot does: which dialog buttons it presses and whether it plays at all.</summary>
+public sealed class AutoplayOptions
+{
+    /// <summary>Buttons (object paths) pressed whenever one is visible, first match first; a person's clicks on them.</summary>
+    public List<string> PressWhenVisible { get; } = ["Canvas/PlayButton", "Canvas/RateUsPanel/LaterButton"];
+
+    /// <summary>Walks, aims and fires; false leaves the soldier standing where the level put it.</summary>
+    public bool Fight { get; set; } = true;
+
+    /// <summary>Real seconds between two button presses, so a dialog has a frame to open before the next press.</summary>
+    public float PressInterval { get; set; } = 0.5f;
+
+    /// <summary>Distance at which the bot turns to fight an enemy.</summary>
+    public float EngageRange { get; set; } = 32f;
+
+    /// <summary>Distance from which the bot fires instead of closing in.</summary>
+    public float FireRange { get; set; } = 18f;
+}

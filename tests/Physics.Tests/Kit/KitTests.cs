@@ -1,0 +1,170 @@
+using System.Numerics;
+using ZyrOps.Platform.Anim;
+using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Devices;
+using ZyrOps.Platform.Hosting;
+using ZyrOps.Platform.Kit;
+using ZyrOps.Platform.UI;
+
+namespace ZyrOps.Physics.Tests.Kit;
+
+public class KitTests
+{
+    private static HeadlessHost Kit() => TestHost.Create("Kit");
+
+    private static T Part<T>(HeadlessHost host, string path) where T : class => host.Find(path).GetComponent<T>()!;
+
+    [Fact]
+    public void HealthShowsOnItsBarsThenRegeneratesUpToTheMaximumOnly()
+    {
+        using HeadlessHost host = Kit();
+        CharacterHealth h = Part<CharacterHealth>(host, "Player");
+        Image bar = host.Find("Player").AddComponent<Image>();
+        h.healthImage = bar;
+        h.health = 50f;
+        h.regeneration = 30f;
+        host.Step();
+        // The bar shows health before this frame's regeneration.
+        Assert.Equal(0.5f, bar.fillAmount, 3);
+        Assert.Equal(50f + 30f * host.FrameTime, h.health, 3);
+        host.Advance(3f);
+        Assert.Equal(100f, h.health);
+        Assert.Equal(1f, bar.fillAmount);
+
+        h.health = -20f;
+        h.regeneration = 0f;
+        host.Step();
+        Assert.Equal(0f, h.health);
+    }
+
+    [Fact]
+    public void OnDeadIsSentOncePerDeathAndRespawnRestores()
+    {
+        using HeadlessHost host = Kit();
+        CharacterHealth h = Part<CharacterHealth>(host, "Ally");
+        DeathCounter deaths = Part<DeathCounter>(host, "Ally");
+        h.OnHit(60f);
+        Assert.Equal(0, deaths.deaths);
+        h.OnHit(60f);
+        h.OnHit(10f);
+        host.Step();
+        Assert.Equal(1, deaths.deaths);
+        Assert.False(h.isAlive);
+
+        h.Respawn();
+        Assert.True(h.isAlive);
+        Assert.Equal(100f, h.health);
+        h.OnHit(150f);
+        Assert.Equal(2, deaths.deaths);
+    }
+
+    [Fact]
+    public void ADeadEnemyFallsHidesItsMarkerSinksAfterThreeSecondsAndGoesAfterFive()
+    {
+        using HeadlessHost host = Kit();
+        GameObject ally = host.Find("Ally");
+        Transform model = host.Find("Ally/Model").transform;
+        Quaternion standing = model.localRotation;
+        KitDamage.Deliver(ally, 500f);
+        host.Advance(1f);
+        Assert.False(Part<MinimapMarker>(host, "Ally").visible);
+        Assert.Equal(AIState.Dead, Part<AICharacter>(host, "Ally").state);
+        Assert.NotEqual(standing, model.localRotation);
+        Assert.Equal(10, ally.layer);
+        host.Advance(2.1f);
+        Assert.Equal(CharacterKit.DeadLayer, ally.layer);
+        Assert.Equal(CharacterKit.DeadLayer, host.Find("Ally/Model/Body").layer);
+        host.Advance(2f);
+        Assert.True(ally.IsDestroyed);
+    }
+
+    [Fact]
+    public void PlayerRevivesWhereItStands()
+    {
+        using HeadlessHost host = Kit();
+        PlayerCharacter p = Part<PlayerCharacter>(host, "Player");
+        CharacterHealth h = Part<CharacterHealth>(host, "Player");
+        KitDamage.Deliver(host.Find("Player"), 200f);
+        host.Step();
+        Assert.True(p.isDead);
+        Vector3 where = p.transform.position;
+        p.Revive();
+        host.Step();
+        Assert.False(p.isDead);
+        Assert.True(h.isAlive);
+        Assert.Equal(h.maxHealth, h.health);
+        Assert.Equal(where.X, p.transform.position.X, 2);
+        Assert.Equal(where.Z, p.transform.position.Z, 2);
+    }
+
+    [Theory]
+    [InlineData(false, 2, 3, 3)]
+    [InlineData(false, 3, 3, 3)]
+    [InlineData(false, 3, 2, 2)]
+    [InlineData(true, 2, 3, 2)]
+    [InlineData(true, 3, 2, 3)]
+    public void WeaponSwitchIsIgnoredInTheAirOrForTheSlotInHand(bool inAir, int holding, int asked, int expected)
+    {
+        using HeadlessHost host = Kit();
+        PlayerCharacter p = Part<PlayerCharacter>(host, "Player");
+        p.currentWeapon = holding;
+        if (inAir)
+        {
+            p.transform.position += new Vector3(0, 6, 0);
+            host.Step();
+            Assert.False(p.isGrounded);
+        }
+        p.SwitchWeapon(asked);
+        host.Step();
+        Assert.Equal(expected, p.currentWeapon);
+        Assert.Equal(expected == 2, host.Find("Player/Rifle").activeSelf);
+        Assert.Equal(expected == 3, host.Find("Player/Pistol").activeSelf);
+    }
+
+    [Fact]
+    public void KeysSwitchAndCarryingPutsTheWeaponAway()
+    {
+        using HeadlessHost host = Kit();
+        PlayerCharacter p = Part<PlayerCharacter>(host, "Player");
+        host.TapKey(KeyCode.Q);
+        Assert.Equal(3, p.currentWeapon);
+        host.TapKey(KeyCode.Alpha1);
+        Assert.Equal(2, p.currentWeapon);
+        Part<Animator>(host, "Player").SetBool("Carry", true);
+        host.Step();
+        Assert.False(host.Find("Player/Rifle").activeSelf);
+        Assert.False(p.FireOnce());
+        Part<Animator>(host, "Player").SetBool("Carry", false);
+        host.Step();
+        Assert.True(host.Find("Player/Rifle").activeSelf);
+        Assert.True(p.FireOnce());
+    }
+
+    [Fact]
+    public void WhileFrozenEnemiesDoNotThinkAndCharactersNeitherMoveNorRegenerate()
+    {
+        using HeadlessHost host = Kit();
+        var freeze = new StubFreeze { IsFrozen = true };
+        CharacterKit.Freeze = freeze;
+        AICharacter enemy = Part<AICharacter>(host, "Enemy");
+        CharacterHealth playerHealth = Part<CharacterHealth>(host, "Player");
+        playerHealth.health = 50f;
+        playerHealth.regeneration = 10f;
+        PlayerCharacter player = Part<PlayerCharacter>(host, "Player");
+        player.transform.position = new Vector3(0, 0, 8);
+        Vector3 playerAt = player.transform.position;
+        Vector3 enemyAt = enemy.transform.position;
+        host.KeyDown(KeyCode.W);
+        host.Advance(1f);
+        Assert.Equal(AIState.Idle, enemy.state);
+        Assert.Equal(enemyAt, enemy.transform.position);
+        Assert.Equal(playerAt, player.transform.position);
+        Assert.Equal(50f, playerHealth.health);
+
+        freeze.IsFrozen = false;
+        host.Advance(1f);
+        Assert.True(enemy.isEngaged);
+        Assert.NotEqual(playerAt, player.transform.position);
+        Assert.True(playerHealth.health > 50f);
+    }
+}
