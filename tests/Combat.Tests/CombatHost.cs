@@ -96,6 +96,22 @@ public static class CombatHost
         return body;
     }
 
+    /// <summary>Walks a controller-driven character with the game's contact relay along x for a second.</summary>
+    public static void Walk(this HeadlessHost host, string tag, Vector3 from)
+    {
+        GameObject walker = GameObject.Create("Walker", from);
+        walker.SetActive(false);
+        walker.tag = tag;
+        CharacterController controller = walker.AddComponent<CharacterController>();
+        walker.AddComponent<ControllerContacts>();
+        walker.SetActive(true);
+        for (int i = 0; i < 60; i++)
+        {
+            controller.Move(new Vector3(0.05f, -0.02f, 0f));
+            host.Step();
+        }
+    }
+
     /// <summary>Kills a character through its health, as a fatal shot would.</summary>
     public static void Kill(GameObject character) => character.GetComponent<CharacterHealth_Zyr>()!.OnHit(100000f);
 }
