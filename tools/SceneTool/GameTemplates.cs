@@ -35,10 +35,21 @@ public static class GameTemplates
                     {
                         c["type"] = "CharacterHealth_Zyr";
                     }
+                    // The body's own solid capsule under the controller reads as moving ground and drags the soldier along; as a trigger it still meets volumes.
+                    if (obj["name"]?.GetValue<string>() == "First Person Controller" && c["type"]?.GetValue<string>() == "CapsuleCollider")
+                    {
+                        c["fields"] ??= new JsonObject();
+                        c["fields"]!["isTrigger"] = true;
+                    }
                 }
                 if (obj == root && name == "Player")
                 {
                     comps.Add(new JsonObject { ["type"] = "DamageManager" });
+                    // Lets checkpoints hear the controller walking into them.
+                    if (typeof(ZyrOps.Game.GameSetup).Assembly.GetTypes().Any(t => t.Name == "ControllerContacts"))
+                    {
+                        comps.Add(new JsonObject { ["type"] = "ControllerContacts" });
+                    }
                 }
             }
             File.WriteAllText(Path.Combine(content, "templates", Prefix + name + ".json"), root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");

@@ -110,7 +110,7 @@ public sealed class GameplayScene
         Node addIcon = ui.Button(hud, "AddIcon", "", 0, 1, 40, -100, 56, 56, "#d4a017cc", ui.Icon("icon_weapon"));
         Node gameControls = hud.Child("GameControls");
         Ui.Stretch(gameControls);
-        ui.Image(gameControls, "Crosshair", 0.5f, 0.5f, 0, 40, 36, 36, "#ffffffcc", ui.Icon("crosshair"));
+        ui.Image(gameControls, "Crosshair", 0.5f, 0.5f, 0, 0, 36, 36, "#ffffffcc", ui.Icon("crosshair")).Get("Image")!.Set("raycastTarget", false);
         ui.Text(gameControls, "Keys", "WASD move  -  mouse aim  -  left click fire  -  space jump  -  C crouch  -  Esc pause", 16, 0, 24, 900, 24, "#ffffffcc", "MiddleCenter", 0.5f, 0);
 
         Node fade = ui.Panel(canvasRoot, "Fade", "#00000000", active: false);

@@ -209,9 +209,7 @@ public static class Levels
         // Loose crates in the yard that the soldier can shove about.
         foreach ((float x, float z, int i) in new[] { (6f, 56f, 0), (7.4f, 57.5f, 1), (-5f, 70f, 2), (-3.6f, 71.2f, 3) })
         {
-            Node c = p.Prop(w, "Crate", V(x, z), new Vector3(1.2f, 1.2f, 1.2f), Props.Wood, 0, tag: "push");
-            c.Name = $"PushCrate_{i}";
-            c.With("Rigidbody").Set("mass", 20);
+            p.PushCrate(w, $"PushCrate_{i}", V(x, z));
         }
         foreach ((float x, float z) in new[] { (-48f, 10f), (46f, 60f), (-50f, 120f), (50f, 130f) })
         {

@@ -97,7 +97,28 @@ public sealed class Props
 
     public Node Crate(Node parent, Vector3 pos, float yaw = 0) => Prop(parent, "Crate", pos, new Vector3(1.2f, 1.2f, 1.2f), Wood, yaw);
 
-    public Node Sandbags(Node parent, Vector3 pos, float yaw = 0) => Prop(parent, "Sandbags", pos, new Vector3(3f, 1f, 0.8f), Camo, yaw);
+    /// <summary>Sandbag cover; the kit's cover template (with its cover points for the AI) when there is one.</summary>
+    public Node Sandbags(Node parent, Vector3 pos, float yaw = 0)
+    {
+        if (checker.HasTemplate("Cover"))
+        {
+            return new Node(Id("Cover"), parent) { Template = "Cover", Position = pos, Rotation = new Vector3(0, yaw, 0) };
+        }
+        return Prop(parent, "Sandbags", pos, new Vector3(3f, 1f, 0.8f), Camo, yaw);
+    }
+
+    /// <summary>A crate the soldier can shove (tag "push", rigid body).</summary>
+    public Node PushCrate(Node parent, string name, Vector3 pos)
+    {
+        if (checker.HasTemplate("PushCrate"))
+        {
+            return new Node(name, parent) { Template = "PushCrate", Position = pos };
+        }
+        Node c = Prop(parent, "Crate", pos, new Vector3(1.2f, 1.2f, 1.2f), Wood, 0, tag: "push");
+        c.Name = name;
+        c.With("Rigidbody").Set("mass", 20);
+        return c;
+    }
 
     public Node Barrel(Node parent, Vector3 pos) => Prop(parent, "Barrel", pos, new Vector3(0.7f, 1.1f, 0.7f), BarrelMat);
 

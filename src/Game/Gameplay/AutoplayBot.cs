@@ -3,6 +3,7 @@ using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Devices;
 using ZyrOps.Platform.Hosting;
 using ZyrOps.Platform.Kit;
+using ZyrOps.Platform.Physics;
 using ZyrOps.Platform.Rendering;
 
 namespace ZyrOps.Game.Gameplay;
@@ -18,6 +19,10 @@ public sealed class AutoplayBot : IEngineSystem
     private float stuckFor;
     private float sidestepFor;
     private int sidestepSign = 1;
+    private GameObject? lastTarget;
+    private float lastTargetHealth;
+    private float unhurtFor;
+    private bool reload;
 
     private AutoplayBot(Engine engine, AutoplayOptions options)
     {
@@ -50,6 +55,7 @@ public sealed class AutoplayBot : IEngineSystem
         Vector2 look = Vector2.Zero;
         bool fire = false;
         bool sprint = false;
+        reload = false;
         if (Options.Fight && Time.timeScale > 0f)
         {
             Think(ref move, ref look, ref fire, ref sprint);
@@ -90,9 +96,17 @@ public sealed class AutoplayBot : IEngineSystem
         }
         Vector3 me = body.transform.position;
         float dt = Math.Max(engine.Time.deltaTime, 1e-4f);
-        GameObject? enemy = NearestEnemy(me, Options.EngageRange);
-        GameObject? target = enemy ?? NearestActive(me, "explosive") ?? NearestActive(me, "MissionObj");
-        GameObject? walkTo = target is null ? NearestCheckpoint(me) ?? NearestEnemy(me, float.MaxValue) : null;
+        PlayerCharacter? pc = body.GetComponentInParent<PlayerCharacter>() ?? body.GetComponentInChildren<PlayerCharacter>();
+        // Carrying, the soldier has no gun in hand: only walking to the drop point makes sense.
+        bool armed = pc is null || (!pc.isCarrying && pc.CurrentGun is not null);
+        // An empty magazine: reload, as a person presses R (a tap, released next frame).
+        reload = armed && pc?.CurrentGun is Weapon gun && gun.ammo <= 0 && !engine.Input.GetKey(KeyCode.R);
+        Transform view = Camera.main is Camera cam ? cam.transform : body.transform;
+        Vector3 eye = view == body.transform ? me + new Vector3(0, 1.5f, 0) : view.position;
+
+        GameObject? enemy = armed ? NearestEnemy(me, eye, body, Options.EngageRange) : null;
+        GameObject? target = enemy ?? (armed ? NearestActive(me, "explosive") ?? NearestActive(me, "MissionObj") : null);
+        GameObject? walkTo = target is null ? NearestCheckpoint(me) ?? (armed ? NearestEnemy(me, eye, body, float.MaxValue, needSight: false) : null) : null;
         GameObject? goal = target ?? walkTo;
         if (goal is null)
         {
@@ -102,30 +116,69 @@ public sealed class AutoplayBot : IEngineSystem
         CurrentGoal = goal.name;
 
         // Aim the way a person does: put the crosshair (the main camera's centre) on the goal.
-        Vector3 aimAt = goal.transform.position + (goal == enemy ? new Vector3(0, 1.2f, 0) : Vector3.Zero);
-        Transform view = Camera.main is Camera cam ? cam.transform : body.transform;
-        Vector3 eye = view == body.transform ? me + new Vector3(0, 1.5f, 0) : view.position;
+        Vector3 aimAt = AimPoint(goal);
         Vector3 fwd = view.forward;
         Vector3 to = aimAt - eye;
+        float flat = new Vector2(aimAt.X - me.X, aimAt.Z - me.Z).Length();
         float yawError = DeltaAngle(Heading(fwd), Heading(to));
         float pitchError = Pitch(to) - Pitch(fwd);
-        float flat = new Vector2(aimAt.X - me.X, aimAt.Z - me.Z).Length();
-        look = new Vector2(Math.Clamp(yawError / 6f, -1f, 1f), target is null ? Math.Clamp(-Pitch(fwd) / 6f, -1f, 1f) : Math.Clamp(pitchError / 6f, -1f, 1f));
+        if (flat < 8f)
+        {
+            // Closer than the camera sits behind the soldier: turn the soldier itself towards the goal and keep the view level.
+            Vector3 face = pc is not null ? pc.transform.forward : body.transform.forward;
+            yawError = DeltaAngle(Heading(face), Heading(aimAt - me));
+            pitchError = Math.Clamp(Pitch(aimAt - (me + new Vector3(0, 1.5f, 0))), -15f, 15f) - Pitch(fwd);
+        }
+        // Degrees to turn this frame: half the error, at most a quick flick.
+        look = new Vector2(Math.Clamp(yawError * 0.5f, -8f, 8f), Math.Clamp((target is null ? -Pitch(fwd) : pitchError) * 0.5f, -6f, 6f));
         if (target is not null)
         {
-            fire = MathF.Abs(yawError) < 2.5f && MathF.Abs(pitchError) < 3f;
-            // Close in on a target beyond the weapons' reach, else stand still so the aim holds.
-            if (flat > Options.FireRange && MathF.Abs(yawError) < 30f)
+            fire = MathF.Abs(yawError) < (flat < 8f ? 8f : 2.5f) && MathF.Abs(pitchError) < 4f;
+            bool hurting = TargetHurting(target, dt);
+            // Close in on a target beyond the weapons' reach or one the shots do not reach, else stand so the aim holds.
+            if (flat < 3f)
+            {
+                move = new Vector3(0, 0, -1);
+            }
+            else if ((flat > Options.FireRange || !hurting) && MathF.Abs(yawError) < 30f)
             {
                 move = new Vector3(0, 0, 1);
             }
         }
-        else if (MathF.Abs(yawError) < 40f)
+        else if (MathF.Abs(yawError) < 35f)
         {
             move = new Vector3(0, 0, 1);
-            sprint = flat > 6f;
+            sprint = flat > 4f;
         }
         Unstick(me, dt, ref move);
+    }
+
+    private static Vector3 AimPoint(GameObject goal)
+    {
+        if (goal.GetComponent<AICharacter>() is not null)
+        {
+            // The middle of the body the shots hit, whether it stands or crouches.
+            CharacterController? cc = goal.GetComponent<CharacterController>();
+            return goal.transform.position + (cc is not null ? cc.center : new Vector3(0, 0.9f, 0));
+        }
+        Collider? c = goal.GetComponent<Collider>() ?? goal.GetComponentInChildren<Collider>();
+        return c is BoxCollider b ? goal.transform.position + b.center : goal.transform.position;
+    }
+
+    // Whether the target lost health lately; a target behind cover keeps its health and the bot moves on.
+    private bool TargetHurting(GameObject target, float dt)
+    {
+        CharacterHealth? h = target.GetComponent<CharacterHealth>();
+        float hp = h?.health ?? 0f;
+        if (target != lastTarget || hp < lastTargetHealth - 0.01f)
+        {
+            lastTarget = target;
+            lastTargetHealth = hp;
+            unhurtFor = 0f;
+            return true;
+        }
+        unhurtFor += dt;
+        return unhurtFor < 3f;
     }
 
     private void Unstick(Vector3 me, float dt, ref Vector3 move)
@@ -149,28 +202,33 @@ public sealed class AutoplayBot : IEngineSystem
         }
     }
 
-    private void Apply(Vector3 move, Vector2 look, bool fire, bool sprint)
+    private void Apply(Vector3 move, Vector2 lookDegrees, bool fire, bool sprint)
     {
         InputState input = engine.Input;
-        input.SetAxis("Vertical", move.Z);
-        input.SetAxis("Horizontal", move.X);
         Hold(KeyCode.W, move.Z > 0.1f);
         Hold(KeyCode.S, move.Z < -0.1f);
         Hold(KeyCode.D, move.X > 0.1f);
         Hold(KeyCode.A, move.X < -0.1f);
         Hold(KeyCode.LeftShift, sprint);
         Hold(KeyCode.Mouse0, fire);
-        input.SetAxis("Mouse X", look.X);
-        input.SetAxis("Mouse Y", look.Y);
+        Hold(KeyCode.R, reload);
+        // Mouse movement turns the soldier: the action layer makes pixels into look axes, the soldier turns by axis x turn speed x frame time.
+        float dt = Math.Max(engine.Time.deltaTime, 1e-4f);
+        float degreesPerPixel = Options.LookAxisPerPixel * Options.TurnSpeed * dt;
+        Vector2 pixels = new(lookDegrees.X / degreesPerPixel, -lookDegrees.Y / degreesPerPixel);
+        Vector2 centre = new(640, 360);
+        input.SetPointer(centre, pixels);
     }
 
     private void Hold(KeyCode key, bool on)
     {
-        if (on && held.Add(key))
+        // Pressed again every frame: a window host writes the real keyboard into the input before the bot.
+        if (on)
         {
+            held.Add(key);
             engine.Input.Press(key);
         }
-        else if (!on && held.Remove(key))
+        else if (held.Remove(key))
         {
             engine.Input.Release(key);
         }
@@ -182,7 +240,7 @@ public sealed class AutoplayBot : IEngineSystem
         return body ?? GameObject.FindWithTag("Player");
     }
 
-    private static GameObject? NearestEnemy(Vector3 me, float range)
+    private static GameObject? NearestEnemy(Vector3 me, Vector3 eye, GameObject body, float range, bool needSight = true)
     {
         GameObject? best = null;
         float bestD = range;
@@ -198,13 +256,33 @@ public sealed class AutoplayBot : IEngineSystem
                 continue;
             }
             float d = Vector3.Distance(me, ai.transform.position);
-            if (d < bestD)
+            if (d < bestD && (!needSight || CanSee(eye, body, ai.gameObject)))
             {
                 bestD = d;
                 best = ai.gameObject;
             }
         }
         return best;
+    }
+
+    private static bool CanSee(Vector3 eye, GameObject body, GameObject target)
+    {
+        Vector3 at = AimPoint(target);
+        Vector3 d = at - eye;
+        float len = d.Length();
+        GameObject self = body.GetComponentInParent<PlayerCharacter>()?.gameObject ?? body;
+        if (len < 0.5f || !Physics.RaycastIgnoring(self, eye, d / len, out RaycastHit hit, len, CharacterKit.ShotMask))
+        {
+            return true;
+        }
+        for (Transform? t = hit.collider.transform; t is not null; t = t.parent)
+        {
+            if (t == target.transform)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static GameObject? NearestActive(Vector3 me, string tag)

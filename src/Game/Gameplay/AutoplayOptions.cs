@@ -15,6 +15,12 @@ public sealed class AutoplayOptions
     /// <summary>Distance at which the bot turns to fight an enemy.</summary>
     public float EngageRange { get; set; } = 32f;
 
+    /// <summary>Look axis units per pixel of mouse movement (the input action layer's mouse sensitivity).</summary>
+    public float LookAxisPerPixel { get; set; } = 0.1f;
+
+    /// <summary>Degrees the soldier turns per second per look axis unit (the character's turn speed).</summary>
+    public float TurnSpeed { get; set; } = 160f;
+
     /// <summary>Distance from which the bot fires instead of closing in.</summary>
     public float FireRange { get; set; } = 18f;
 }
