@@ -71,7 +71,7 @@ public static class Levels
         new LevelSpec(4, "Harbour", "Fight through the harbour to the office, carry the documents to the boat and stop the counter-attack.")
         {
             Marks = Marks,
-            Patrol = [Enemy("Patrol_0", -16, 72)],
+            Patrol = [Enemy("Patrol_0", -10, 92)],
             Objectives =
             [
                 new("Secure",

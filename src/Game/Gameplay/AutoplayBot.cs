@@ -23,6 +23,7 @@ public sealed class AutoplayBot : IEngineSystem
     private float lastTargetHealth;
     private float unhurtFor;
     private bool reload;
+    private int fireFrames;
 
     private AutoplayBot(Engine engine, AutoplayOptions options)
     {
@@ -35,6 +36,9 @@ public sealed class AutoplayBot : IEngineSystem
 
     /// <summary>What the bot went for last (for diagnostics and tests).</summary>
     public string CurrentGoal { get; private set; } = "";
+
+    /// <summary>The last decision in words: goal, distance, aim error and what was pressed.</summary>
+    public string LastDecision { get; private set; } = "";
 
     /// <summary>Adds a bot to a running engine; it acts from the next frame on.</summary>
     public static AutoplayBot Attach(Engine engine, AutoplayOptions? options = null)
@@ -151,6 +155,7 @@ public sealed class AutoplayBot : IEngineSystem
             sprint = flat > 4f;
         }
         Unstick(me, dt, ref move);
+        LastDecision = $"{goal.name} at {flat:F1} m, aim off {yawError:F0}/{pitchError:F0} deg, {(fire ? "firing" : move.Z > 0 ? "walking" : move.Z < 0 ? "backing" : move.X != 0 ? "sidestepping" : "standing")}{(armed ? "" : ", carrying")}";
     }
 
     private static Vector3 AimPoint(GameObject goal)
@@ -210,7 +215,9 @@ public sealed class AutoplayBot : IEngineSystem
         Hold(KeyCode.D, move.X > 0.1f);
         Hold(KeyCode.A, move.X < -0.1f);
         Hold(KeyCode.LeftShift, sprint);
-        Hold(KeyCode.Mouse0, fire);
+        // Bursts: a press that began over a screen-wide overlay (the objective fade) belongs to the UI until the button is let go.
+        fireFrames = fire ? fireFrames + 1 : 0;
+        Hold(KeyCode.Mouse0, fire && fireFrames % 16 != 0);
         Hold(KeyCode.R, reload);
         // Mouse movement turns the soldier: the action layer makes pixels into look axes, the soldier turns by axis x turn speed x frame time.
         float dt = Math.Max(engine.Time.deltaTime, 1e-4f);
