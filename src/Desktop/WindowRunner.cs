@@ -88,15 +88,15 @@ public static class WindowRunner
         string shots = Path.Combine(options.DataDirectory, "screenshots");
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
+            feeder.Feed(engine.Input);
             bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            if (feeder.Pressed.Contains(KeyboardKey.F11) || (alt && feeder.Pressed.Contains(KeyboardKey.Enter)))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            bool f12 = feeder.Pressed.Contains(KeyboardKey.F12);
             int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
             uiSystem.ScreenSize = new Vector2(sw, sh);
-            feeder.Feed(engine.Input);
             float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (error is null || engine.Scenes.ActiveSceneOrNull is not null)
             {
