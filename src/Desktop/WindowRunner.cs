@@ -111,6 +111,7 @@ public static class WindowRunner
                 IReadOnlyList<UiElement> screen = uiSystem.Layout();
                 renderer.Draw(scene, sw, sh, (cam, _) => ui.DrawWorld(uiSystem.WorldElements, cam));
                 ui.DrawScreen(screen);
+                MinimapOverlay.Draw(sw, sh);
             }
             else
             {
