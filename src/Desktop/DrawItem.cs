@@ -16,4 +16,5 @@ public struct DrawItem
     public int Layer;
     public Matrix4x4 Model;
     public float Depth;
+    public float Radius;
 }

@@ -77,6 +77,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Scene scene, int width, int height, Action<Camera?, Matrix4x4>? worldUi)
     {
         DrawCalls = 0;
+        Culled = 0;
         SceneEnvironment env = scene.Environment;
         Vector3 sunDir = env.sunDirection;
         Platform.Core.Color sunCol = env.sunColor * new Platform.Core.Color(env.sunIntensity, env.sunIntensity, env.sunIntensity);
@@ -138,12 +139,22 @@ public sealed class SceneRenderer : IDisposable
             items[i] = it;
         }
         items.Sort(byState);
+        Vector3 fwd = Vector3.Normalize(target - eye);
+        float aspect = w / (float)Math.Max(1, h);
+        float tanV = MathF.Tan(fov * MathF.PI / 360f);
+        float half = MathF.Atan(tanV * MathF.Sqrt(1f + aspect * aspect));
+        float cosHalf = MathF.Cos(half), sinHalf = MathF.Sin(half);
         Vector2 lastTiling = new(-1, -1);
         float lastUnlit = -1;
         foreach (DrawItem it in items)
         {
             if ((mask & (1 << it.Layer)) == 0)
             {
+                continue;
+            }
+            if (!Visible(it, eye, fwd, far, cosHalf, sinHalf))
+            {
+                Culled++;
                 continue;
             }
             if (lit)
@@ -172,6 +183,36 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+    }
+
+    private static float Row(float a, float b, float c) => a * a + b * b + c * c;
+
+    /// <summary>Mesh draws skipped last frame because they were outside every view.</summary>
+    public int Culled { get; private set; }
+
+    // Conservative cone test around the view direction: skips what is surely behind, beyond far or outside the corners.
+    private static bool Visible(in DrawItem it, Vector3 eye, Vector3 fwd, float far, float cosHalf, float sinHalf)
+    {
+        Vector3 c = new(it.Model.M14, it.Model.M24, it.Model.M34);
+        Vector3 v = c - eye;
+        float dist = v.Length();
+        if (dist <= it.Radius)
+        {
+            return true;
+        }
+        float along = Vector3.Dot(v, fwd);
+        if (along < -it.Radius || along - it.Radius > far)
+        {
+            return false;
+        }
+        // Angle to the centre minus the angle the sphere spans must be inside the half-angle of the view cone.
+        float cosA = along / dist;
+        float sinA = MathF.Sqrt(Math.Max(0f, 1f - cosA * cosA));
+        float sinR = it.Radius / dist;
+        float cosR = MathF.Sqrt(Math.Max(0f, 1f - sinR * sinR));
+        float cosDiff = cosA * cosR + sinA * sinR;
+        float sinDiff = sinA * cosR - cosA * sinR;
+        return sinDiff <= 0f || cosDiff * sinHalf >= sinDiff * cosHalf;
     }
 
     private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
@@ -223,11 +264,12 @@ public sealed class SceneRenderer : IDisposable
             Mesh = r.mesh,
             Texture = textures.Get(m.mainTexture),
             Tint = DesktopColors.From(m.color),
-            Tiling = m.tiling > 0 ? new Vector2(m.tiling, m.tiling) : Vector2.One,
+            Tiling = new Vector2(m.tiling > 0 ? m.tiling : 1f, m.tilingY > 0 ? m.tilingY : m.tiling > 0 ? m.tiling : 1f),
             Unlit = m.unlit,
             Transparent = m.color.a < 0.99f,
             Layer = Math.Clamp(go.layer, 0, 31),
             Model = Matrix4x4.Transpose(world),
+            Radius = 0.87f * MathF.Sqrt(Math.Max(Math.Max(Row(world.M11, world.M12, world.M13), Row(world.M21, world.M22, world.M23)), Row(world.M31, world.M32, world.M33))),
         });
     }
 

@@ -23,6 +23,13 @@ public static class CombatHost
     /// <summary>A host whose run state is that of a new process, at the given level index.</summary>
     public static HeadlessHost Create(int level = 0)
     {
+        ResetRunState(level);
+        return new HeadlessHost(null, FixtureContent, [.. GameSetup.Assemblies, typeof(CombatHost).Assembly], configure: GameSetup.Configure);
+    }
+
+    /// <summary>Static run state as a new process has it, at the given level index.</summary>
+    public static void ResetRunState(int level)
+    {
         GlobalScripts.ResetForNewRun();
         GlobalScripts.CurrLevelIndex = level;
         ObjectiveHandler.instance = null;
@@ -38,7 +45,6 @@ public static class CombatHost
         bulletsManager.Count1 = 0;
         bulletsManager.Count2 = 0;
         bulletsManager.Count3 = 0;
-        return new HeadlessHost(null, FixtureContent, [.. GameSetup.Assemblies, typeof(CombatHost).Assembly], configure: GameSetup.Configure);
     }
 
     /// <summary>Loads the objectives fixture at a level and begins its first objective, as the level intro does.</summary>
@@ -88,6 +94,22 @@ public static class CombatHost
         collider.AddComponent<SphereCollider>().radius = 0.3f;
         body.SetActive(true);
         return body;
+    }
+
+    /// <summary>Walks a controller-driven character with the game's contact relay along x for a second.</summary>
+    public static void Walk(this HeadlessHost host, string tag, Vector3 from)
+    {
+        GameObject walker = GameObject.Create("Walker", from);
+        walker.SetActive(false);
+        walker.tag = tag;
+        CharacterController controller = walker.AddComponent<CharacterController>();
+        walker.AddComponent<ControllerContacts>();
+        walker.SetActive(true);
+        for (int i = 0; i < 60; i++)
+        {
+            controller.Move(new Vector3(0.05f, -0.02f, 0f));
+            host.Step();
+        }
     }
 
     /// <summary>Kills a character through its health, as a fatal shot would.</summary>

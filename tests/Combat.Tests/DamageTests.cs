@@ -274,6 +274,18 @@ public class DamageTests
         Assert.Empty(host.Errors());
     }
 
+    [Theory]
+    [InlineData("Player", 1)]
+    [InlineData("enemy", 0)]
+    public void Character_walking_into_a_checkpoint_counts_when_it_is_the_player(string tag, int progress)
+    {
+        using HeadlessHost host = Load();
+        host.Walk(tag, new Vector3(97.5f, 0.05f, 100));
+        Assert.Equal(progress, Handler.Progress);
+        Assert.Equal(progress == 0, host.Find("Checkpoints/CP1").activeSelf);
+        Assert.Equal(progress, host.Engine.Log.Count("checkpoint"));
+    }
+
     [Fact]
     public void Bullet_counters_fill_at_level_1_and_keep_their_values_in_later_levels()
     {

@@ -63,4 +63,22 @@ public class EffectTests
         Assert.All(pieces, p => Assert.False(p));
         Assert.Empty(host.Errors());
     }
+
+    [Fact]
+    public void Combat_demo_scene_wrecks_its_car_and_fades_to_its_second_objective()
+    {
+        ResetRunState(21);
+        // The shipped content, not the fixtures.
+        using var game = new HeadlessHost(null, null, ZyrOps.Game.GameSetup.Assemblies, configure: ZyrOps.Game.GameSetup.Configure);
+        game.LoadScene("CombatDemo");
+        GameObject car = game.Find("TrafficCar");
+        Assert.True(game.RunUntil(() => !car.activeSelf, 3f));
+        Assert.True(game.RunUntil(() => game.Logged("checkpoint"), 5f));
+        Assert.True(game.RunUntil(() => game.Find("Props/Flag").activeSelf, 3f));
+        Assert.False(game.Find("Props/Crate").activeSelf);
+        game.Advance(4f);
+        Assert.False(game.Find("Canvas/Fade").activeSelf);
+        Assert.DoesNotContain(game.Scene.Roots, r => r.name is "Explosion" or "DummyCar");
+        Assert.Empty(game.Engine.Log.Errors);
+    }
 }

@@ -76,6 +76,18 @@ public class LevelSetupTests
     }
 
     [Fact]
+    public void First_wave_override_without_a_spawned_copy_ends_the_level_start_before_the_player_move()
+    {
+        using HeadlessHost host = Create(0);
+        host.LoadScene(Objectives);
+        Handler.Invoke(nameof(ObjectiveHandler.InitObjeiveMech), 0f);
+        host.Step();
+        Assert.True(host.Find("Props/A1").activeSelf);
+        Assert.Equal(0f, host.Find("Player").transform.position.X);
+        Assert.Single(host.Errors());
+    }
+
+    [Fact]
     public void Every_first_wave_row_reads_as_the_table_gives_it()
     {
         Assert.Empty(LevelTuning.FirstWaveOf(19));

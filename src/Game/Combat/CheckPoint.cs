@@ -15,10 +15,13 @@ public class CheckPoint : Behaviour
     {
     }
 
+    /// <summary>A solid contact with a body.</summary>
+    protected override void OnCollisionEnter(Collision collision) => Contact(collision.collider);
+
     /// <summary>A solid contact: only a collider whose own object is tagged "Player" counts, not one under a tagged parent.</summary>
-    protected override void OnCollisionEnter(Collision collision)
+    public void Contact(Collider toucher)
     {
-        if (!collision.collider.gameObject.CompareTag("Player"))
+        if (!toucher.gameObject.CompareTag("Player"))
         {
             return;
         }

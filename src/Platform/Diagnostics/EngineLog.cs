@@ -23,6 +23,8 @@ public sealed class EngineLog : IDisposable
             Directory.CreateDirectory(dir);
             // File names sort by run; a clock that steps back within one process must not reorder them.
             DateTime now = DateTime.UtcNow;
+            // Whole milliseconds, so two runs of one process never share a stamp in the name.
+            now = new DateTime(now.Ticks - (now.Ticks % TimeSpan.TicksPerMillisecond), DateTimeKind.Utc);
             now = lastStamp = now > lastStamp ? now : lastStamp.AddMilliseconds(1);
             string stamp = now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
             FileStream? file = null;

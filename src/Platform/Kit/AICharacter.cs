@@ -50,13 +50,13 @@ public class AICharacter : Behaviour
     public int burstLength = 3;
 
     /// <summary>Seconds between bursts.</summary>
-    public float burstPause = 1.1f;
+    public float burstPause = 1.4f;
 
     /// <summary>Damage per hit.</summary>
-    public float damage = 4f;
+    public float damage = 3f;
 
     /// <summary>Aim error in degrees at close range; it grows with distance and while the target moves.</summary>
-    public float inaccuracy = 2.5f;
+    public float inaccuracy = 3.5f;
 
     /// <summary>How far it looks for free cover.</summary>
     public float coverSearchRadius = 10f;
@@ -387,7 +387,7 @@ public class AICharacter : Behaviour
         Vector3 target = player.transform.position + new Vector3(0f, player.crouch ? 0.8f : 1.2f, 0f);
         Vector3 dir = target - origin;
         float distance = dir.Length();
-        float error = inaccuracy + distance * 0.08f + MathF.Min(playerSpeed, 6f) * 0.6f;
+        float error = inaccuracy + distance * 0.12f + MathF.Min(playerSpeed, 6f) * 0.6f;
         Vector3 shot = Weapon.Scatter(dir / MathF.Max(distance, 0.01f), error);
         shotsFired++;
         KitEffects.Burst(origin + shot * 0.3f, 0.14f, new Color(1f, 0.85f, 0.4f), 0.05f);

@@ -12,7 +12,7 @@ public sealed class FollowCamera : Behaviour
     public PlayerCharacter? target;
 
     /// <summary>Offset from the player in its facing frame: right, up, back (negative z).</summary>
-    public Vector3 offset = new(0.7f, 1.75f, -2.9f);
+    public Vector3 offset = new(0.75f, 1.95f, -3.8f);
 
     /// <summary>Point on the player the camera pivots around (height).</summary>
     public float pivotHeight = 1.55f;

@@ -1,4 +1,5 @@
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Rendering;
 using ZyrOps.Platform.Scenes;
 
 namespace ZyrOps.Platform.Kit;
@@ -8,6 +9,9 @@ public sealed class KitRegistry : IEngineSystem
 {
     private readonly List<PlayerCharacter> players = new();
     private readonly List<AICharacter> enemies = new();
+    private readonly Stack<GameObject> effects = new();
+    private Camera? camera;
+    private long cameraFrame = -1;
 
     /// <summary>Enabled player characters.</summary>
     public IReadOnlyList<PlayerCharacter> Players => players;
@@ -34,6 +38,36 @@ public sealed class KitRegistry : IEngineSystem
     /// <summary>The first enabled player, or null.</summary>
     public PlayerCharacter? Player => players.Count > 0 ? players[0] : null;
 
+    /// <summary>The main camera, looked up once per frame (bars over many enemies share it).</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            long frame = Time.frameCount;
+            if (frame != cameraFrame || (camera is not null && !camera))
+            {
+                camera = Camera.main;
+                cameraFrame = frame;
+            }
+            return camera;
+        }
+    }
+
+    internal GameObject? TakeEffect()
+    {
+        while (effects.Count > 0)
+        {
+            GameObject go = effects.Pop();
+            if (go)
+            {
+                return go;
+            }
+        }
+        return null;
+    }
+
+    internal void ReturnEffect(GameObject go) => effects.Push(go);
+
     internal void Add(PlayerCharacter p) => players.Add(p);
 
     internal void Remove(PlayerCharacter p) => players.Remove(p);
@@ -47,5 +81,8 @@ public sealed class KitRegistry : IEngineSystem
     {
         players.Clear();
         enemies.Clear();
+        effects.Clear();
+        camera = null;
+        cameraFrame = -1;
     }
 }

@@ -7,7 +7,7 @@ namespace ZyrOps.Platform.Kit;
 public static class Minimap
 {
     /// <summary>World units from the player to the map's edge.</summary>
-    public static float Range { get; set; } = 40f;
+    public static float Range { get; set; } = 50f;
 
     /// <summary>The markers to draw this frame: the player at the centre first, then visible markers within range.</summary>
     public static List<MinimapBlip> Blips()

@@ -41,11 +41,11 @@ public class PlayerCharacter : Behaviour
     /// <summary>Downward acceleration.</summary>
     public float gravity = 18f;
 
-    /// <summary>Degrees turned per second at full stick (mouse axes are scaled the same way).</summary>
-    public float turnSpeed = 160f;
+    /// <summary>Degrees turned per unit of the "Mouse X"/"Mouse Y" axes (they carry this frame's look movement).</summary>
+    public float lookSpeed = 1.6f;
 
-    /// <summary>Degrees turned per pixel of pointer movement.</summary>
-    public float mouseSensitivity = 0.15f;
+    /// <summary>Captures the pointer for mouse look while the player is in control.</summary>
+    public bool lockCursor;
 
     /// <summary>Lowest and highest aim pitch in degrees.</summary>
     public float pitchLimit = 60f;
@@ -69,6 +69,7 @@ public class PlayerCharacter : Behaviour
     private CharacterHealth? health;
     private Animator? animator;
     private float verticalSpeed;
+    private long startFrame;
     private bool dead;
     private Quaternion modelRest = Quaternion.Identity;
     private Vector3 modelRestPosition;
@@ -88,7 +89,7 @@ public class PlayerCharacter : Behaviour
     {
         get
         {
-            Camera? cam = Camera.main;
+            Camera? cam = KitRegistry.Current.MainCamera;
             if (cam is not null)
             {
                 return new Ray(cam.transform.position, cam.transform.forward);
@@ -104,7 +105,26 @@ public class PlayerCharacter : Behaviour
     protected override void OnEnable() => KitRegistry.Current.Add(this);
 
     /// <summary>Leaves the kit's registry.</summary>
-    protected override void OnDisable() => KitRegistry.Current.Remove(this);
+    protected override void OnDisable()
+    {
+        KitRegistry.Current.Remove(this);
+        if (lockCursor)
+        {
+            Engine.Current.Input.CursorLocked = false;
+        }
+    }
+
+    private static bool Held(GameAction action, KeyCode key)
+    {
+        InputActions? actions = Engine.Current.GetSystem<InputActions>();
+        return actions is not null ? actions.Get(action) : Input.GetKey(key);
+    }
+
+    private static bool Pressed(GameAction action, KeyCode key)
+    {
+        InputActions? actions = Engine.Current.GetSystem<InputActions>();
+        return actions is not null ? actions.GetDown(action) : Input.GetKeyDown(key);
+    }
 
     /// <summary>The player control's first run: finds its parts and shows the gun in hand.</summary>
     protected override void Start()
@@ -113,12 +133,17 @@ public class PlayerCharacter : Behaviour
         health = GetComponent<CharacterHealth>();
         animator = GetComponentInChildren<Animator>(true);
         yaw = transform.eulerAngles.Y;
+        startFrame = Time.frameCount;
         if (model)
         {
             modelRest = model!.localRotation;
             modelRestPosition = model.localPosition;
         }
         ShowWeapons();
+        if (lockCursor)
+        {
+            Engine.Current.Input.CursorLocked = true;
+        }
     }
 
     /// <summary>Asks for a weapon slot; ignored while in the air or when that slot is already in hand.</summary>
@@ -159,20 +184,20 @@ public class PlayerCharacter : Behaviour
         Vector2 move = controlsEnabled ? ReadMove() : Vector2.Zero;
         if (controlsEnabled)
         {
-            Turn(dt);
-            if (Input.GetKeyDown(KeyCode.C) || Input.GetKeyDown(KeyCode.LeftControl))
+            Turn();
+            if (Pressed(GameAction.Crouch, KeyCode.C))
             {
                 crouch = !crouch;
             }
         }
-        bool sprint = controlsEnabled && Input.GetKey(KeyCode.LeftShift) && !crouch && move.Y > 0.1f;
+        bool sprint = controlsEnabled && Held(GameAction.Sprint, KeyCode.LeftShift) && !crouch && move.Y > 0.1f;
         float speed = crouch ? crouchSpeed : sprint ? sprintSpeed : walkSpeed;
         Quaternion facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
         Vector3 planar = Vector3.Transform(new Vector3(move.X, 0f, move.Y), facing) * speed;
         if (isGrounded)
         {
             verticalSpeed = -2f;
-            if (controlsEnabled && Input.GetKeyDown(KeyCode.Space) && !crouch)
+            if (controlsEnabled && Pressed(GameAction.Jump, KeyCode.Space) && !crouch)
             {
                 verticalSpeed = jumpSpeed;
             }
@@ -220,36 +245,26 @@ public class PlayerCharacter : Behaviour
     {
         float x = Input.GetAxis("Horizontal");
         float y = Input.GetAxis("Vertical");
-        if (Input.GetKey(KeyCode.A) || Input.GetKey(KeyCode.LeftArrow))
+        if (Engine.Current.GetSystem<InputActions>() is null)
         {
-            x -= 1f;
-        }
-        if (Input.GetKey(KeyCode.D) || Input.GetKey(KeyCode.RightArrow))
-        {
-            x += 1f;
-        }
-        if (Input.GetKey(KeyCode.W) || Input.GetKey(KeyCode.UpArrow))
-        {
-            y += 1f;
-        }
-        if (Input.GetKey(KeyCode.S) || Input.GetKey(KeyCode.DownArrow))
-        {
-            y -= 1f;
+            // Without the action layer nobody turns keys into axes.
+            x += (Input.GetKey(KeyCode.D) || Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.A) || Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
+            y += (Input.GetKey(KeyCode.W) || Input.GetKey(KeyCode.UpArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.S) || Input.GetKey(KeyCode.DownArrow) ? 1f : 0f);
         }
         var v = new Vector2(Math.Clamp(x, -1f, 1f), Math.Clamp(y, -1f, 1f));
         return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
     }
 
-    private void Turn(float dt)
+    private void Turn()
     {
-        InputState input = Engine.Current.Input;
-        float dx = Input.GetAxis("Mouse X") * turnSpeed * dt;
-        float dy = Input.GetAxis("Mouse Y") * turnSpeed * dt;
-        if (input.CursorLocked)
+        // The look axes are this frame's movement. The first frames carry the pointer's jump into the
+        // window (or its capture), and a single frame's jump is cut short.
+        if (Time.frameCount < startFrame + 5)
         {
-            dx += input.mouseDelta.X * mouseSensitivity;
-            dy -= input.mouseDelta.Y * mouseSensitivity;
+            return;
         }
+        float dx = Math.Clamp(Input.GetAxis("Mouse X"), -12f, 12f) * lookSpeed;
+        float dy = Math.Clamp(Input.GetAxis("Mouse Y"), -12f, 12f) * lookSpeed;
         yaw = (yaw + dx) % 360f;
         pitch = Math.Clamp(pitch + dy, -pitchLimit, pitchLimit);
     }
@@ -261,23 +276,23 @@ public class PlayerCharacter : Behaviour
         {
             return;
         }
-        if (Input.GetKeyDown(KeyCode.R))
+        if (Pressed(GameAction.Reload, KeyCode.R))
         {
             gun.Reload();
         }
-        if (Input.GetKeyDown(KeyCode.Q))
+        if (Pressed(GameAction.SwitchWeapon, KeyCode.Q))
         {
             SwitchWeapon(currentWeapon == 2 ? 3 : 2);
         }
-        if (Input.GetKeyDown(KeyCode.Alpha1))
+        if (Pressed(GameAction.Weapon1, KeyCode.Alpha1))
         {
             SwitchWeapon(2);
         }
-        if (Input.GetKeyDown(KeyCode.Alpha2))
+        if (Pressed(GameAction.Weapon2, KeyCode.Alpha2))
         {
             SwitchWeapon(3);
         }
-        if (Input.GetKey(KeyCode.Mouse0))
+        if (Held(GameAction.Fire, KeyCode.Mouse0))
         {
             FireOnce();
         }

@@ -21,16 +21,16 @@ public sealed class Tank : Behaviour
     public float turnSpeed = 40f;
 
     /// <summary>Seconds between shells.</summary>
-    public float reloadTime = 4f;
+    public float reloadTime = 6f;
 
     /// <summary>Blast damage of a shell.</summary>
-    public float shellDamage = 30f;
+    public float shellDamage = 25f;
 
     /// <summary>Blast radius of a shell.</summary>
     public float shellRadius = 3f;
 
     /// <summary>Aim error in degrees.</summary>
-    public float inaccuracy = 2f;
+    public float inaccuracy = 4f;
 
     /// <summary>Sound of a shot.</summary>
     public AudioClip? fireClip;

@@ -39,7 +39,7 @@ public sealed class WorldHealthBar : Behaviour
             fill.localScale = new Vector3(width * k, s.Y, s.Z);
             fill.localPosition = new Vector3(-(1f - k) * width * 0.5f, fill.localPosition.Y, fill.localPosition.Z);
         }
-        Camera? cam = Camera.main;
+        Camera? cam = KitRegistry.Current.MainCamera;
         if (cam is not null)
         {
             Vector3 to = transform.position - cam.transform.position;

@@ -15,6 +15,9 @@ public sealed class Material : ICopyShared
     /// <summary>Texture repeats across the surface (ground, walls).</summary>
     public float tiling = 1f;
 
+    /// <summary>Repeats along the texture's V direction when set (roads); 0 uses tiling for both.</summary>
+    public float tilingY;
+
     /// <summary>Adds light of its own colour (lamps, muzzle flashes).</summary>
     public bool unlit;
 
@@ -34,5 +37,5 @@ public sealed class Material : ICopyShared
     public Texture? GetTexture(string property) => property == "_MainTex" ? mainTexture : null;
 
     /// <summary>An independent copy.</summary>
-    public Material Clone() => new() { color = color, mainTexture = mainTexture, tiling = tiling, unlit = unlit, name = name + " (copy)" };
+    public Material Clone() => new() { color = color, mainTexture = mainTexture, tiling = tiling, tilingY = tilingY, unlit = unlit, name = name + " (copy)" };
 }

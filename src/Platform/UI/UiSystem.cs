@@ -16,7 +16,12 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<UiElement> world = new();
     private readonly Dictionary<GameObject, UiElement> byObject = new();
     private readonly Dictionary<int, Press> presses = new();
+    private readonly Dictionary<int, Vector2> lastTouch = new();
+    private HashSet<int> touchesKnown = new();
+    private HashSet<int> spareTouches = new();
+    private readonly List<(Canvas c, int seq)> canvases = new();
     private Selectable? hovered;
+    private bool mouseOnUi;
 
     private sealed class Press
     {
@@ -284,12 +289,6 @@ public sealed class UiSystem : IEngineSystem
             }
         }
     }
-
-    private HashSet<int> touchesKnown = new();
-    private HashSet<int> spareTouches = new();
-    private readonly List<(Canvas c, int seq)> canvases = new();
-    private readonly Dictionary<int, Vector2> lastTouch = new();
-    private bool mouseOnUi;
 
     private void Down(int id, Vector2 p)
     {

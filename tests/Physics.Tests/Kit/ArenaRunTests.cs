@@ -58,7 +58,8 @@ public class ArenaRunTests
         using HeadlessHost host = Arena();
         PlayerCharacter player = host.Find("Player").GetComponent<PlayerCharacter>()!;
         CharacterHealth health = player.GetComponent<CharacterHealth>()!;
-        Assert.True(host.RunUntil(() => !health.isAlive, 120f));
+        Assert.True(host.RunUntil(() => !health.isAlive, 120f), $"health {health.health}");
+        Assert.True(health.lastHitTime > 0f);
         Assert.True(player.isDead);
         Assert.DoesNotContain(host.Log, l => l.Level >= LogLevel.Error);
     }

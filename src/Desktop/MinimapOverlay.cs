@@ -1,0 +1,35 @@
+using System.Numerics;
+using Raylib_cs;
+using ZyrOps.Platform.Kit;
+
+namespace ZyrOps.Desktop;
+
+/// <summary>Draws the kit's minimap in the top-right corner: the player's arrow at the centre, enemy dots around it.</summary>
+internal static class MinimapOverlay
+{
+    private static Raylib_cs.Color ToRay(ZyrOps.Platform.Core.Color c) =>
+        new((byte)(Math.Clamp(c.r, 0f, 1f) * 255), (byte)(Math.Clamp(c.g, 0f, 1f) * 255), (byte)(Math.Clamp(c.b, 0f, 1f) * 255), (byte)(Math.Clamp(c.a, 0f, 1f) * 255));
+
+    public static void Draw(int screenWidth, int screenHeight)
+    {
+        List<MinimapBlip> blips = Minimap.Blips();
+        if (blips.Count == 0 || !blips[0].isPlayer)
+        {
+            return;
+        }
+        float radius = MathF.Max(60f, screenHeight * 0.11f);
+        var centre = new Vector2(screenWidth - radius - 20f, radius + 20f);
+        Raylib.DrawCircleV(centre, radius + 3f, new Raylib_cs.Color(230, 230, 220, 200));
+        Raylib.DrawCircleV(centre, radius, new Raylib_cs.Color(24, 30, 24, 190));
+        Raylib.DrawCircleLinesV(centre, radius * 0.5f, new Raylib_cs.Color(120, 140, 120, 120));
+        for (int i = 1; i < blips.Count; i++)
+        {
+            MinimapBlip b = blips[i];
+            // Map y is ahead, screen y grows downwards.
+            var at = centre + new Vector2(b.offset.X, -b.offset.Y) * radius;
+            Raylib.DrawCircleV(at, 4.5f, ToRay(b.color));
+        }
+        Raylib_cs.Color me = ToRay(blips[0].color);
+        Raylib.DrawTriangle(centre + new Vector2(0f, -9f), centre + new Vector2(-6f, 7f), centre + new Vector2(6f, 7f), me);
+    }
+}
