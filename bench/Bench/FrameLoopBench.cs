@@ -1,15 +1,12 @@
 using BenchmarkDotNet.Attributes;
-using ZyrOps.Platform.Core;
-using ZyrOps.Platform.Hosting;
 
 namespace ZyrOps.Bench;
 
-/// <summary>One frame of the engine loop over N active behaviours against a plain loop making the same N virtual calls.</summary>
+/// <summary>One frame of the engine's own loop (no engine systems) over N active behaviours against a plain loop making the same N virtual calls.</summary>
 [MemoryDiagnoser]
 public class FrameLoopBench
 {
-    private HeadlessHost? host;
-    private string? content;
+    private BenchScene? scene;
     private PlainTicker[] plain = [];
     private TickingBehaviour[] behaviours = [];
 
@@ -19,21 +16,13 @@ public class FrameLoopBench
     [GlobalSetup]
     public void Setup()
     {
-        content = Path.Combine(Path.GetTempPath(), "zyrops-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(content, "scenes"));
-        File.WriteAllText(Path.Combine(content, "build.json"), """{ "scenes": [ { "index": 0, "name": "Bench", "file": "scenes/bench.json" } ] }""");
-        File.WriteAllText(Path.Combine(content, "scenes", "bench.json"), """{ "format": 1, "objects": [] }""");
-        host = new HeadlessHost(contentDirectory: content, assemblies: [typeof(Spinner).Assembly]);
-        host.LoadScene(0);
         plain = new PlainTicker[N];
-        behaviours = new TickingBehaviour[N];
         for (int i = 0; i < N; i++)
         {
-            behaviours[i] = new GameObject("Spinner" + i).AddComponent<Spinner>();
             plain[i] = new PlainSpinner();
         }
-        // Past the first frame: every behaviour has started and sits in the update list.
-        host.Step(3);
+        scene = new BenchScene(N, withSystems: false);
+        behaviours = scene.Behaviours;
     }
 
     [Benchmark(Baseline = true)]
@@ -46,7 +35,7 @@ public class FrameLoopBench
         }
     }
 
-    /// <summary>The same virtual call on the very behaviour objects the engine walks: the loop's own overhead shows.</summary>
+    /// <summary>The same virtual call on the very behaviour objects the engine walks: what their size and spread cost.</summary>
     [Benchmark]
     public void PlainLoopOverBehaviours()
     {
@@ -58,15 +47,8 @@ public class FrameLoopBench
     }
 
     [Benchmark]
-    public void EngineFrame() => host!.Engine.Frame(1f / 60f);
+    public void EngineFrame() => scene!.Host.Engine.Frame(1f / 60f);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host?.Dispose();
-        if (content is not null)
-        {
-            Directory.Delete(content, recursive: true);
-        }
-    }
+    public void Cleanup() => scene?.Dispose();
 }

@@ -22,7 +22,11 @@ public sealed class InputFeeder
         (GamepadButton.RightThumb, KeyCode.JoystickButton9),
     ];
 
+    private readonly HashSet<KeyboardKey> pressedThisFrame = new();
     private bool captured;
+
+    /// <summary>Keys that went down this frame, taps shorter than a frame included.</summary>
+    public IReadOnlySet<KeyboardKey> Pressed => pressedThisFrame;
     private bool hidden;
 
     private static (KeyboardKey, KeyCode)[] BuildKeys()
@@ -55,6 +59,19 @@ public sealed class InputFeeder
     /// <summary>Writes this frame's devices into the input state (before the engine frame).</summary>
     public void Feed(InputState input)
     {
+        pressedThisFrame.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            pressedThisFrame.Add((KeyboardKey)k);
+        }
+        // A tap that began and ended between two frames still counts as down then up in this one.
+        foreach ((KeyboardKey rk, KeyCode code) in Keys)
+        {
+            if (pressedThisFrame.Contains(rk))
+            {
+                input.Press(code);
+            }
+        }
         foreach ((KeyboardKey rk, KeyCode code) in Keys)
         {
             Set(input, code, Raylib.IsKeyDown(rk));

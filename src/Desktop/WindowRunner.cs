@@ -19,6 +19,31 @@ public static class WindowRunner
             Console.Error.WriteLine("ZyrOps: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). Run under a desktop session, use xvfb-run, or pass --headless.");
             return Launcher.Failed;
         }
+        // Raylib's own F12 capture writes into the working directory: make that the screenshots folder,
+        // with every path the run needs made absolute first.
+        string shots = Path.Combine(options.DataDirectory, "screenshots");
+        string? shotPath = cli.Screenshot is null ? null : Path.GetFullPath(cli.Screenshot);
+        options = new EngineOptions
+        {
+            DataDirectory = Path.GetFullPath(options.DataDirectory),
+            ContentDirectory = Path.GetFullPath(options.ContentDirectory),
+            Assemblies = options.Assemblies,
+            LogLevel = options.LogLevel,
+            LogToConsole = options.LogToConsole,
+            KeepLogFiles = options.KeepLogFiles,
+            Seed = options.Seed,
+            Headless = options.Headless,
+            PackageIdentifier = options.PackageIdentifier,
+        };
+        try
+        {
+            Directory.CreateDirectory(shots);
+            Directory.SetCurrentDirectory(shots);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"ZyrOps: cannot use the screenshots folder '{shots}': {e.Message}");
+        }
         (int w, int h) = cli.Resolution ?? (1280, 720);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
         if (cli.VSync)
@@ -35,7 +60,7 @@ public static class WindowRunner
         }
         try
         {
-            return Loop(options, cli);
+            return Loop(options, cli, shots, shotPath);
         }
         finally
         {
@@ -43,7 +68,7 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(EngineOptions options, CommandLine cli)
+    private static int Loop(EngineOptions options, CommandLine cli, string shots, string? shotPath)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
@@ -85,18 +110,17 @@ public static class WindowRunner
         engine.Scenes.SceneLoaded += _ => error = null;
 
         long frames = 0;
-        string shots = Path.Combine(options.DataDirectory, "screenshots");
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
+            feeder.Feed(engine.Input);
             bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            if (feeder.Pressed.Contains(KeyboardKey.F11) || (alt && feeder.Pressed.Contains(KeyboardKey.Enter)))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            bool f12 = feeder.Pressed.Contains(KeyboardKey.F12);
             int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
             uiSystem.ScreenSize = new Vector2(sw, sh);
-            feeder.Feed(engine.Input);
             float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (error is null || engine.Scenes.ActiveSceneOrNull is not null)
             {
@@ -123,14 +147,23 @@ public static class WindowRunner
             }
             frames++;
             bool last = cli.Frames is int n && frames >= n;
-            if (f12 || (last && cli.Screenshot is not null))
+            if (f12 || (last && shotPath is not null))
             {
-                string path = last && cli.Screenshot is not null
-                    ? Path.GetFullPath(cli.Screenshot)
+                string path = last && shotPath is not null
+                    ? shotPath
                     : Path.Combine(shots, "ZyrOps_" + DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png");
                 Save(path, engine);
             }
+            HashSet<string>? before = f12 ? RaylibCaptures(shots) : null;
             Raylib.EndDrawing();
+            if (before is not null)
+            {
+                // Keep only our dated picture, not raylib's numbered copy of the same frame.
+                foreach (string extra in RaylibCaptures(shots).Except(before))
+                {
+                    File.Delete(extra);
+                }
+            }
             if (last)
             {
                 break;
@@ -140,6 +173,9 @@ public static class WindowRunner
         engine.Log.Info($"Window closed after {frames} frames.");
         return Launcher.Ok;
     }
+
+    private static HashSet<string> RaylibCaptures(string dir) =>
+        Directory.Exists(dir) ? Directory.GetFiles(dir, "screenshot???.png").ToHashSet(StringComparer.Ordinal) : [];
 
     private static void Save(string path, Engine engine)
     {

@@ -3,6 +3,7 @@ using ZyrOps.Game.Gameplay;
 using ZyrOps.Platform.Assets;
 using ZyrOps.Platform.Audio;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Kit;
 using ZyrOps.Platform.Scenes;
 using ZyrOps.Platform.UI;
 
@@ -11,7 +12,7 @@ using static ZyrOps.Game.Combat.SceneRefs;
 namespace ZyrOps.Game.Combat;
 
 /// <summary>Hit points of a damageable object (player, tank, car, enemy, turret): hit sounds, health bars, death.</summary>
-public class DamageManager : Behaviour
+public class DamageManager : Behaviour, IDamageReceiver
 {
     private const int PlayerStartHP = 8000;
 

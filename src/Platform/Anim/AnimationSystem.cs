@@ -8,6 +8,7 @@ namespace ZyrOps.Platform.Anim;
 public sealed class AnimationSystem : IEngineSystem
 {
     private readonly Engine engine;
+    private readonly List<Animation> animations = new();
 
     /// <summary>Creates the system for an engine.</summary>
     public AnimationSystem(Engine engine) => this.engine = engine;
@@ -19,7 +20,9 @@ public sealed class AnimationSystem : IEngineSystem
         {
             return;
         }
-        foreach (Animation a in GameObject.FindObjectsOfType<Animation>())
+        // One list kept across frames: an idle frame allocates nothing.
+        engine.Scenes.CollectComponents(animations);
+        foreach (Animation a in animations)
         {
             if (!a.isActiveAndEnabled)
             {
@@ -29,7 +32,15 @@ public sealed class AnimationSystem : IEngineSystem
             {
                 if (s.enabled)
                 {
-                    engine.Guard(a, "animation", () => Advance(a, s, dt));
+                    // No closure here: an idle or playing frame allocates nothing.
+                    try
+                    {
+                        Advance(a, s, dt);
+                    }
+                    catch (Exception e)
+                    {
+                        engine.Report(a, "animation", e);
+                    }
                 }
             }
         }

@@ -2,13 +2,19 @@ using ZyrOps.Platform.Core;
 
 namespace ZyrOps.Platform.Audio;
 
-/// <summary>Every audio request of the run in order; the window host plays them, tests read them.</summary>
+/// <summary>The recent audio requests of the run in order; the window host plays them, tests read them.</summary>
 public sealed class AudioJournal : IEngineSystem
 {
+    /// <summary>How many recent requests are kept; older ones are dropped so a long battle does not grow memory.</summary>
+    public const int Capacity = 8192;
+
     private readonly List<AudioRequest> requests = new();
 
-    /// <summary>The requests so far.</summary>
+    /// <summary>The most recent requests (at most <see cref="Capacity"/>), oldest first.</summary>
     public IReadOnlyList<AudioRequest> Requests => requests;
+
+    /// <summary>Every request made in this run, including dropped ones.</summary>
+    public long TotalCount { get; private set; }
 
     /// <summary>Raised for every request (the window host's player listens).</summary>
     public event Action<AudioRequest, AudioSource?>? Requested;
@@ -27,7 +33,13 @@ public sealed class AudioJournal : IEngineSystem
 
     internal void Add(AudioRequest r, AudioSource? source)
     {
+        if (requests.Count >= Capacity)
+        {
+            // Drop the older half at once so trimming stays cheap per request.
+            requests.RemoveRange(0, Capacity / 2);
+        }
         requests.Add(r);
+        TotalCount++;
         Requested?.Invoke(r, source);
     }
 

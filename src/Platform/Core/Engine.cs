@@ -94,6 +94,9 @@ public sealed class Engine : IDisposable
     /// <summary>Adds a system that takes part in every frame.</summary>
     public void AddSystem(IEngineSystem system) => systems.Add(system);
 
+    /// <summary>Takes a system out of the frame (benchmarks and tests that measure the loop alone); true when it was there.</summary>
+    public bool RemoveSystem(IEngineSystem system) => systems.Remove(system);
+
     /// <summary>The first system of type T, or null.</summary>
     public T? GetSystem<T>() where T : class, IEngineSystem
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace ZyrOps.Platform.Core;
 
 /// <summary>Creates, enables, starts, updates, disables and destroys behaviours in the documented order.</summary>
@@ -9,6 +11,7 @@ public sealed class Lifecycle
     private readonly BehaviourList fixedUpdates = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Behaviour> startBatch = new();
+    private int walkAt;
     private static readonly Action<Behaviour, int> ReslotUpdate = (b, i) => b.UpdateSlot = i;
     private static readonly Action<Behaviour, int> ReslotLate = (b, i) => b.LateSlot = i;
     private static readonly Action<Behaviour, int> ReslotFixed = (b, i) => b.FixedSlot = i;
@@ -188,8 +191,8 @@ public sealed class Lifecycle
     }
 
     // Behaviours added during the walk wait for the next one; removed ones leave holes that are skipped.
-    // The try block wraps the whole walk rather than each call, so the loop stays tight; after an exception
-    // the walk resumes behind the behaviour that threw. The struct type parameter makes one loop per phase.
+    // The try block sits outside the walking method, so the walk keeps its index in a register; after an
+    // exception the walk resumes behind the behaviour that threw. The struct type parameter makes one loop per phase.
     private void RunList<TCall>(BehaviourList list) where TCall : struct, IPhaseCall
     {
         int n = list.Count;
@@ -199,17 +202,12 @@ public sealed class Lifecycle
         {
             try
             {
-                for (; i < n; i++)
-                {
-                    Behaviour? b = items[i];
-                    if (b is not null)
-                    {
-                        TCall.Call(b);
-                    }
-                }
+                Walk<TCall>(items, i, n);
+                i = n;
             }
             catch (Exception e)
             {
+                i = walkAt;
                 Behaviour? failed = items[i];
                 if (failed is not null)
                 {
@@ -219,6 +217,20 @@ public sealed class Lifecycle
             }
         }
         list.EndWalk();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Walk<TCall>(Behaviour?[] items, int from, int n) where TCall : struct, IPhaseCall
+    {
+        for (int i = from; i < n; i++)
+        {
+            Behaviour? b = items[i];
+            if (b is not null)
+            {
+                walkAt = i;
+                TCall.Call(b);
+            }
+        }
     }
 
     /// <summary>Destroys a behaviour: disabled first if enabled, then OnDestroy, sequences and scheduled calls dropped.</summary>

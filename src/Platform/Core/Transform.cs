@@ -26,7 +26,7 @@ public class Transform : Component
     }
 
     /// <summary>Child transforms in their scene order.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public ChildList Children => new(children);
 
     /// <summary>Number of direct children.</summary>
     public int childCount => children.Count;

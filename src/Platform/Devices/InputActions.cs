@@ -49,6 +49,8 @@ public sealed class InputActions : IEngineSystem
     /// <summary>Replaces the keys of an action.</summary>
     public void Bind(GameAction action, params KeyCode[] keys) => bindings[action] = keys.ToList();
 
+    private static readonly List<KeyCode> NoKeys = new();
+
     /// <summary>The keys bound to an action.</summary>
     public IReadOnlyList<KeyCode> KeysOf(GameAction action) => bindings.TryGetValue(action, out List<KeyCode>? k) ? k : [];
 
@@ -80,7 +82,9 @@ public sealed class InputActions : IEngineSystem
             var a = (GameAction)i;
             bool h = virtualHolds[i] > 0;
             bool d = false;
-            foreach (KeyCode k in KeysOf(a))
+            // The list itself, not the read-only view: its enumerator is a struct, so a frame allocates nothing.
+            List<KeyCode> keys = bindings.TryGetValue(a, out List<KeyCode>? bound) ? bound : NoKeys;
+            foreach (KeyCode k in keys)
             {
                 if (k == KeyCode.Mouse0 && MousePressOnUi)
                 {

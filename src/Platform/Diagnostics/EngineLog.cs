@@ -6,6 +6,7 @@ namespace ZyrOps.Platform.Diagnostics;
 /// <summary>The diagnostic log: lines kept in memory for tests, printed to the console and written to a per-run file under logs/.</summary>
 public sealed class EngineLog : IDisposable
 {
+    private static DateTime lastStamp;
     private readonly List<LogLine> lines = new();
     private readonly LogLevel minimum;
     private readonly bool console;
@@ -20,7 +21,12 @@ public sealed class EngineLog : IDisposable
         {
             string dir = Path.Combine(dataDirectory, "logs");
             Directory.CreateDirectory(dir);
-            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+            // File names sort by run; a clock that steps back within one process must not reorder them.
+            DateTime now = DateTime.UtcNow;
+            // Whole milliseconds, so two runs of one process never share a stamp in the name.
+            now = new DateTime(now.Ticks - (now.Ticks % TimeSpan.TicksPerMillisecond), DateTimeKind.Utc);
+            now = lastStamp = now > lastStamp ? now : lastStamp.AddMilliseconds(1);
+            string stamp = now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
             FileStream? file = null;
             string path = "";
             // Two runs in the same millisecond (tests) get their own files instead of fighting over one.

@@ -22,6 +22,12 @@ public static class KitDamage
             Engine.Current.Guard(rb, "ApplyDamage", () => receiver.ApplyDamage((int)MathF.Round(amount)));
             taken = true;
         }
+        else if (receiver is null && FindApplyDamage(target) is Behaviour named)
+        {
+            // A damage manager that does not declare the interface still takes the hit by its method name.
+            MessageDispatch.Send(named, "ApplyDamage", (int)MathF.Round(amount));
+            taken = true;
+        }
         CharacterHealth? health = target.GetComponentInParent<CharacterHealth>();
         if (health is not null && health.isActiveAndEnabled)
         {
@@ -40,6 +46,23 @@ public static class KitDamage
             }
         }
         return taken;
+    }
+
+    private static Behaviour? FindApplyDamage(GameObject target)
+    {
+        for (Transform? t = target.transform; t is not null; t = t.parent)
+        {
+            foreach (Component c in t.gameObject.Components)
+            {
+                if (c is Behaviour b && b is not CharacterHealth && b.isActiveAndEnabled
+                    && MessageDispatch.Find(b.GetType(), "ApplyDamage") is { } m
+                    && m.GetParameters() is [{ ParameterType: var p }] && p == typeof(int))
+                {
+                    return b;
+                }
+            }
+        }
+        return null;
     }
 
     /// <summary>Blast damage: full at the centre, falling to a quarter at the radius; each object takes it once.</summary>

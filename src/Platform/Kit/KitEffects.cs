@@ -9,18 +9,33 @@ namespace ZyrOps.Platform.Kit;
 /// <summary>Short-lived visual effects made of primitives (muzzle flashes, impact sparks, explosions) and their sounds.</summary>
 public static class KitEffects
 {
-    /// <summary>A glowing unlit sphere that disappears after its life (game seconds).</summary>
+    /// <summary>A glowing unlit sphere that disappears after its life (game seconds); spheres are reused.</summary>
     public static GameObject Burst(Vector3 position, float size, Color color, float life)
     {
-        var go = new GameObject("Effect");
+        KitRegistry registry = KitRegistry.Current;
+        GameObject? go = registry.TakeEffect();
+        MeshRenderer r;
+        EffectLife timer;
+        if (go is null)
+        {
+            go = new GameObject("Effect");
+            go.layer = PhysicsLayers.IgnoreRaycast;
+            r = go.AddComponent<MeshRenderer>();
+            r.mesh = PrimitiveMesh.Sphere;
+            r.castShadows = false;
+            r.sharedMaterial = new Material { unlit = true, name = "Effect" };
+            timer = go.AddComponent<EffectLife>();
+        }
+        else
+        {
+            r = go.GetComponent<MeshRenderer>()!;
+            timer = go.GetComponent<EffectLife>()!;
+        }
         go.transform.position = position;
         go.transform.localScale = new Vector3(size);
-        go.layer = PhysicsLayers.IgnoreRaycast;
-        MeshRenderer r = go.AddComponent<MeshRenderer>();
-        r.mesh = PrimitiveMesh.Sphere;
-        r.castShadows = false;
-        r.sharedMaterial = new Material { color = color, unlit = true, name = "Effect" };
-        EngineObject.Destroy(go, life);
+        r.sharedMaterial.color = color;
+        timer.until = Time.time + life;
+        go.SetActive(true);
         return go;
     }
 

@@ -9,6 +9,7 @@ public sealed class KitRegistry : IEngineSystem
 {
     private readonly List<PlayerCharacter> players = new();
     private readonly List<AICharacter> enemies = new();
+    private readonly Stack<GameObject> effects = new();
     private Camera? camera;
     private long cameraFrame = -1;
 
@@ -52,6 +53,21 @@ public sealed class KitRegistry : IEngineSystem
         }
     }
 
+    internal GameObject? TakeEffect()
+    {
+        while (effects.Count > 0)
+        {
+            GameObject go = effects.Pop();
+            if (go)
+            {
+                return go;
+            }
+        }
+        return null;
+    }
+
+    internal void ReturnEffect(GameObject go) => effects.Push(go);
+
     internal void Add(PlayerCharacter p) => players.Add(p);
 
     internal void Remove(PlayerCharacter p) => players.Remove(p);
@@ -65,5 +81,8 @@ public sealed class KitRegistry : IEngineSystem
     {
         players.Clear();
         enemies.Clear();
+        effects.Clear();
+        camera = null;
+        cameraFrame = -1;
     }
 }

@@ -248,8 +248,10 @@ public sealed class SceneDirector
         {
             return null;
         }
-        foreach (GameObject root in s.Roots)
+        IReadOnlyList<GameObject> roots = s.Roots;
+        for (int r = 0; r < roots.Count; r++)
         {
+            GameObject root = roots[r];
             GameObject? f = FindIn(root, match);
             if (f is not null)
             {
@@ -288,14 +290,29 @@ public sealed class SceneDirector
         {
             return [];
         }
-        foreach (GameObject go in s.AllObjects())
+        IReadOnlyList<GameObject> roots = s.Roots;
+        for (int r = 0; r < roots.Count; r++)
         {
-            if (go.activeInHierarchy && match(go))
-            {
-                list.Add(go);
-            }
+            GameObject root = roots[r];
+            CollectActive(root, match, list);
         }
         return list.ToArray();
+    }
+
+    private static void CollectActive(GameObject go, Func<GameObject, bool> match, List<GameObject> into)
+    {
+        if (go.IsDestroyed || !go.activeSelf)
+        {
+            return;
+        }
+        if (match(go))
+        {
+            into.Add(go);
+        }
+        foreach (Transform c in go.transform.Children)
+        {
+            CollectActive(c.gameObject, match, into);
+        }
     }
 
     internal T? FindComponent<T>(bool includeInactive) where T : class
@@ -305,13 +322,11 @@ public sealed class SceneDirector
         {
             return null;
         }
-        foreach (GameObject go in s.AllObjects())
+        IReadOnlyList<GameObject> roots = s.Roots;
+        for (int r = 0; r < roots.Count; r++)
         {
-            if (!includeInactive && !go.activeInHierarchy)
-            {
-                continue;
-            }
-            T? c = go.GetComponent<T>();
+            GameObject root = roots[r];
+            T? c = FirstIn<T>(root, includeInactive);
             if (c is not null)
             {
                 return c;
@@ -320,23 +335,70 @@ public sealed class SceneDirector
         return null;
     }
 
+    private static T? FirstIn<T>(GameObject go, bool includeInactive) where T : class
+    {
+        if (go.IsDestroyed || (!includeInactive && !go.activeSelf))
+        {
+            return null;
+        }
+        T? own = go.GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+        foreach (Transform c in go.transform.Children)
+        {
+            T? found = FirstIn<T>(c.gameObject, includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     internal T[] FindComponents<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
+        CollectComponents(list, includeInactive);
+        return list.ToArray();
+    }
+
+    /// <summary>Adds every component of type T of the running scene to a list (cleared first), in scene order, allocating nothing itself.</summary>
+    public void CollectComponents<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
         Scene? s = ActiveSceneOrNull;
         if (s is null)
         {
-            return [];
+            return;
         }
-        foreach (GameObject go in s.AllObjects())
+        IReadOnlyList<GameObject> roots = s.Roots;
+        for (int r = 0; r < roots.Count; r++)
         {
-            if (!includeInactive && !go.activeInHierarchy)
-            {
-                continue;
-            }
-            list.AddRange(go.GetComponents<T>());
+            GameObject root = roots[r];
+            CollectIn(root, into, includeInactive);
         }
-        return list.ToArray();
+    }
+
+    private static void CollectIn<T>(GameObject go, List<T> into, bool includeInactive) where T : class
+    {
+        if (go.IsDestroyed || (!includeInactive && !go.activeSelf))
+        {
+            return;
+        }
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t && !components[i].IsDestroyed)
+            {
+                into.Add(t);
+            }
+        }
+        foreach (Transform c in go.transform.Children)
+        {
+            CollectIn(c.gameObject, into, includeInactive);
+        }
     }
 
     internal IEnumerable<Behaviour> LiveBehaviours()

@@ -16,7 +16,12 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<UiElement> world = new();
     private readonly Dictionary<GameObject, UiElement> byObject = new();
     private readonly Dictionary<int, Press> presses = new();
+    private readonly Dictionary<int, Vector2> lastTouch = new();
+    private HashSet<int> touchesKnown = new();
+    private HashSet<int> spareTouches = new();
+    private readonly List<(Canvas c, int seq)> canvases = new();
     private Selectable? hovered;
+    private bool mouseOnUi;
 
     private sealed class Press
     {
@@ -68,13 +73,16 @@ public sealed class UiSystem : IEngineSystem
         {
             return screen;
         }
-        var canvases = new List<(Canvas c, int seq)>();
-        foreach (GameObject root in scene.Roots)
+        // Kept across frames and sorted in place: a steady frame allocates nothing here.
+        canvases.Clear();
+        IReadOnlyList<GameObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            CollectCanvases(root, canvases);
+            CollectCanvases(roots[i], canvases);
         }
+        canvases.Sort(CanvasOrder);
         int order = 0;
-        foreach ((Canvas c, _) in canvases.OrderBy(x => x.c.sortingOrder).ThenBy(x => x.seq))
+        foreach ((Canvas c, _) in canvases)
         {
             float s = ScaleOf(c);
             UiRect rootRect;
@@ -96,6 +104,9 @@ public sealed class UiSystem : IEngineSystem
         }
         return screen;
     }
+
+    private static readonly Comparison<(Canvas c, int seq)> CanvasOrder = static (a, b) =>
+        a.c.sortingOrder != b.c.sortingOrder ? a.c.sortingOrder.CompareTo(b.c.sortingOrder) : a.seq.CompareTo(b.seq);
 
     private static void CollectCanvases(GameObject go, List<(Canvas, int)> into)
     {
@@ -218,7 +229,8 @@ public sealed class UiSystem : IEngineSystem
             Up(MousePointer, mouse);
         }
 
-        var seen = new HashSet<int>();
+        HashSet<int> seen = spareTouches;
+        seen.Clear();
         foreach (TouchPoint t in input.touches)
         {
             seen.Add(t.Id);
@@ -238,6 +250,7 @@ public sealed class UiSystem : IEngineSystem
                 Up(id, lastTouch.TryGetValue(id, out Vector2 p) ? p : Vector2.Zero);
             }
         }
+        spareTouches = touchesKnown;
         touchesKnown = seen;
         lastTouch.Clear();
         foreach (TouchPoint t in input.touches)
@@ -276,10 +289,6 @@ public sealed class UiSystem : IEngineSystem
             }
         }
     }
-
-    private HashSet<int> touchesKnown = new();
-    private readonly Dictionary<int, Vector2> lastTouch = new();
-    private bool mouseOnUi;
 
     private void Down(int id, Vector2 p)
     {

@@ -167,4 +167,58 @@ public class KitTests
         Assert.NotEqual(playerAt, player.transform.position);
         Assert.True(playerHealth.health > 50f);
     }
+
+    [Fact]
+    public void PlayerWalksSprintsCrouchesAndJumps()
+    {
+        using HeadlessHost host = Kit();
+        host.Find("Enemy").SetActive(false);
+        PlayerCharacter p = Part<PlayerCharacter>(host, "Player");
+        float Walked(float seconds)
+        {
+            float z = p.transform.position.Z;
+            host.Advance(seconds);
+            return p.transform.position.Z - z;
+        }
+        host.KeyDown(KeyCode.W);
+        host.Step();
+        float walk = Walked(1f);
+        Assert.InRange(walk, p.walkSpeed * 0.9f, p.walkSpeed * 1.1f);
+        host.KeyDown(KeyCode.LeftShift);
+        host.Step();
+        Assert.InRange(Walked(1f), p.sprintSpeed * 0.9f, p.sprintSpeed * 1.1f);
+        host.KeyUp(KeyCode.LeftShift);
+        host.TapKey(KeyCode.C);
+        Assert.True(p.crouch);
+        Assert.InRange(Walked(1f), p.crouchSpeed * 0.85f, p.crouchSpeed * 1.15f);
+        host.TapKey(KeyCode.C);
+        host.KeyUp(KeyCode.W);
+        host.Step();
+        Assert.False(p.crouch);
+
+        host.TapKey(KeyCode.Space);
+        host.Step(5);
+        Assert.False(p.isGrounded);
+        Assert.True(p.transform.position.Y > 0.3f);
+        host.Advance(1.5f);
+        Assert.True(p.isGrounded);
+        Assert.Equal(0f, p.transform.position.Y, 1);
+    }
+
+    [Fact]
+    public void AnEngagedEnemyHoldsFromCoverWithTheCoverBetweenItAndThePlayer()
+    {
+        using HeadlessHost host = Kit();
+        TestHost.Box("Sandbags", new Vector3(3, 0.5f, 4), new Vector3(3, 1, 0.6f));
+        GameObject behind = GameObject.Create("Behind", new Vector3(3, 0, 5));
+        behind.AddComponent<CoverPoint>();
+        GameObject exposed = GameObject.Create("Exposed", new Vector3(3, 0, 3));
+        exposed.AddComponent<CoverPoint>();
+        host.Find("Player").transform.position = new Vector3(0, 0, 0);
+        AICharacter ai = Part<AICharacter>(host, "Enemy");
+        host.Advance(4f);
+        Assert.Equal(AIState.Hold, ai.state);
+        Assert.Equal("Behind", ai.cover!.name);
+        Assert.True(Vector3.Distance(ai.transform.position, behind.transform.position) < 0.6f);
+    }
 }

@@ -68,6 +68,23 @@ public class VehicleTests
     }
 
     [Fact]
+    public void ShotsReachADamageReceiverByInterfaceOrByMethodNameOnAParent()
+    {
+        using HeadlessHost host = KitWithoutEnemies();
+        GameObject target = TestHost.Box("Target", new Vector3(0, 1, 0), Vector3.One);
+        DamageProbe probe = target.AddComponent<DamageProbe>();
+        GameObject holder = GameObject.Create("Holder", new Vector3(5, 0, 0));
+        NamedDamageProbe named = holder.AddComponent<NamedDamageProbe>();
+        GameObject part = TestHost.Box("Part", new Vector3(5, 1, 0), Vector3.One);
+        part.transform.SetParent(holder.transform, true);
+        Assert.True(KitDamage.Deliver(target, 12.4f));
+        Assert.True(KitDamage.Deliver(part, 7.6f));
+        Assert.Equal(12, probe.total);
+        Assert.Equal(8, named.total);
+        Assert.False(KitDamage.Deliver(host.Find("Ground"), 5f));
+    }
+
+    [Fact]
     public void TrafficCarDrivesItsPathAndHurtsWhoStandsInTheWay()
     {
         using HeadlessHost host = KitWithoutEnemies();

@@ -17,7 +17,7 @@ public class EngineLogTests : IDisposable
             paths.Add(log.FilePath!);
         }
         string[] left = Directory.GetFiles(Path.Combine(data, "logs")).Order(StringComparer.Ordinal).ToArray();
-        Assert.Equal(paths[^3..], left);
+        Assert.True(paths[^3..].SequenceEqual(left), string.Join("\n", paths) + "\n--\n" + string.Join("\n", left));
         Assert.EndsWith("run 6", File.ReadAllText(left[^1]).TrimEnd(), StringComparison.Ordinal);
     }
 
