@@ -21,6 +21,7 @@ public sealed class CommandLine
     public int? Fps { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool AutoplayIdle { get; private set; }
     public int? Seed { get; private set; }
 
     /// <summary>The usage text printed by --help.</summary>
@@ -43,6 +44,7 @@ public sealed class CommandLine
           --no-vsync            do not wait for the display's refresh
           --fps N               cap the frame rate at N
           --autoplay            a built-in bot plays the player
+          --autoplay-idle       the bot only presses play and then stands still
           --seed N              seed of the game's random numbers
           --log-level LEVEL     info, warning or error (default info)
           --help                show this text
@@ -78,6 +80,7 @@ public sealed class CommandLine
                 case "--fps": c.Fps = NextInt(1); break;
                 case "--screenshot": c.Screenshot = Next(); break;
                 case "--autoplay": c.Autoplay = true; break;
+                case "--autoplay-idle": c.Autoplay = true; c.AutoplayIdle = true; break;
                 case "--seed": c.Seed = NextInt(int.MinValue); break;
                 case "--resolution":
                     string r = Next();

@@ -52,6 +52,7 @@ public static class Launcher
         }
         GameSetup.ApplyStart(cli.Level, cli.Snow);
         GameSetup.Autoplay = cli.Autoplay;
+        GameSetup.AutoplayFights = !cli.AutoplayIdle;
         var options = new EngineOptions
         {
             DataDirectory = data,

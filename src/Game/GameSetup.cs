@@ -24,6 +24,9 @@ public static class GameSetup
     /// <summary>When set before Configure (--autoplay), the built-in bot plays the player.</summary>
     public static bool Autoplay { get; set; }
 
+    /// <summary>False: the bot presses play and then stands still (--autoplay-idle).</summary>
+    public static bool AutoplayFights { get; set; } = true;
+
     /// <summary>Adds the game's engine-side services to a new engine; runs once per engine.</summary>
     public static void Configure(Engine engine)
     {
@@ -38,7 +41,7 @@ public static class GameSetup
         engine.AddSystem(push);
         if (Autoplay)
         {
-            AutoplayBot.Attach(engine);
+            AutoplayBot.Attach(engine, new AutoplayOptions { Fight = AutoplayFights });
         }
     }
 }

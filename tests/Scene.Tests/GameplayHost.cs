@@ -17,6 +17,7 @@ public static class GameplayHost
     {
         GlobalScripts.ResetForNewRun();
         GameSetup.Autoplay = false;
+        GameSetup.AutoplayFights = true;
         GameSetup.ApplyStart(level, snow);
         var host = new HeadlessHost(null, Content, GameSetup.Assemblies);
         GameSetup.Configure(host.Engine);
