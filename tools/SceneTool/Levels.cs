@@ -310,6 +310,28 @@ public static class Levels
         {
             p.Sandbags(w, V(x, z));
         }
+        // Traffic: every car ends its run at the road block east of the pass, where it bursts into a wreck.
+        if (p.Checker.HasTemplate("TrafficCar"))
+        {
+            Node lane = w.Child("TrafficLane");
+            Node west = Props.Marker(lane, "WestEnd", V(-125, 67));
+            Node turn = Props.Marker(lane, "WestTurn", V(-125, 63));
+            Node east = Props.Marker(lane, "EastEnd", V(135, 63));
+            foreach ((string name, float x, float z, float yaw, Node[] route) in new[]
+            {
+                ("TrafficCar_0", -90f, 63f, 90f, new[] { east }),
+                ("TrafficCar_1", 60f, 67f, -90f, new[] { west, turn, east }),
+                ("TrafficCar_2", 20f, 67f, -90f, new[] { west, turn, east }),
+            })
+            {
+                var car = new Node(name, w) { Template = "TrafficCar", Position = V(x, z), Rotation = new Vector3(0, yaw, 0) };
+                car.Overrides.Add(new System.Text.Json.Nodes.JsonObject
+                {
+                    ["type"] = "TrafficCar",
+                    ["fields"] = new System.Text.Json.Nodes.JsonObject { ["waypoints"] = J.Refs(route), ["speed"] = 7 },
+                });
+            }
+        }
         // The bridge deck over the dry gully north of the road.
         p.Block(w, "BridgeDeck", V(0, 82), new Vector3(8, 0.08f, 10), Props.Concrete);
         p.Block(w, "Rail", V(-4.2f, 82), new Vector3(0.3f, 1f, 10), Props.Metal);
