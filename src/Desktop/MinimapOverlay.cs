@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using ZyrOps.Platform.Kit;
+using ZyrOps.Platform.UI;
 
 namespace ZyrOps.Desktop;
 
@@ -10,15 +11,30 @@ internal static class MinimapOverlay
     private static Raylib_cs.Color ToRay(ZyrOps.Platform.Core.Color c) =>
         new((byte)(Math.Clamp(c.r, 0f, 1f) * 255), (byte)(Math.Clamp(c.g, 0f, 1f) * 255), (byte)(Math.Clamp(c.b, 0f, 1f) * 255), (byte)(Math.Clamp(c.a, 0f, 1f) * 255));
 
-    public static void Draw(int screenWidth, int screenHeight)
+    public static void Draw(int screenWidth, int screenHeight, UiSystem ui)
     {
+        // A scene with a minimap view shows the map there, and only while the game shows that view.
+        MinimapView? view = MinimapView.Find();
+        UiElement? place = null;
+        if (view is not null)
+        {
+            if (!view.isActiveAndEnabled)
+            {
+                return;
+            }
+            place = ui.ElementOf(view.gameObject);
+            if (place is null)
+            {
+                return;
+            }
+        }
         List<MinimapBlip> blips = Minimap.Blips();
         if (blips.Count == 0 || !blips[0].isPlayer)
         {
             return;
         }
-        float radius = MathF.Max(60f, screenHeight * 0.11f);
-        var centre = new Vector2(screenWidth - radius - 20f, radius + 20f);
+        float radius = place is null ? MathF.Max(60f, screenHeight * 0.11f) : MathF.Min(place.rect.width, place.rect.height) / 2f - 3f;
+        Vector2 centre = place is null ? new Vector2(screenWidth - radius - 20f, radius + 20f) : place.rect.center;
         Raylib.DrawCircleV(centre, radius + 3f, new Raylib_cs.Color(230, 230, 220, 200));
         Raylib.DrawCircleV(centre, radius, new Raylib_cs.Color(24, 30, 24, 190));
         Raylib.DrawCircleLinesV(centre, radius * 0.5f, new Raylib_cs.Color(120, 140, 120, 120));

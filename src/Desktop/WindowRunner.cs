@@ -135,7 +135,7 @@ public static class WindowRunner
                 IReadOnlyList<UiElement> screen = uiSystem.Layout();
                 renderer.Draw(scene, sw, sh, (cam, _) => ui.DrawWorld(uiSystem.WorldElements, cam));
                 ui.DrawScreen(screen);
-                MinimapOverlay.Draw(sw, sh);
+                MinimapOverlay.Draw(sw, sh, uiSystem);
             }
             else
             {
