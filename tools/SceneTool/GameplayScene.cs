@@ -106,8 +106,9 @@ public sealed class GameplayScene
         healthFill.Get("Image")!.Set("type", "Filled").Set("fillMethod", "Horizontal").Set("fillAmount", 1);
         ui.Text(healthBar, "Label", "HEALTH", 16, 0, 22, 300, 20, "#ffffff", "MiddleLeft");
         Node pauseBtn = ui.Button(hud, "PauseBtn", checker.HasFile("textures/ui/icon_pause.png") ? "" : "II", 1, 1, -230, -46, 64, 64, "#00000099", ui.Icon("icon_pause"));
-        // The minimap itself is drawn by the host in the top right corner; this object stands for it in the dialogs' show and hide.
-        Node minimap = ui.Image(hud, "Minimap", 1, 1, -100, -100, 170, 170, "#00000000");
+        // The host draws the map inside this rectangle while the object is active, so the dialogs' show and hide apply to it.
+        Node minimap = ui.Image(hud, "Minimap", 1, 1, -110, -110, 180, 180, "#00000000");
+        minimap.With("MinimapView");
         Node addIcon = ui.Button(hud, "AddIcon", "", 0, 1, 40, -100, 56, 56, "#d4a017cc", ui.Icon("icon_weapon"));
         Node gameControls = hud.Child("GameControls");
         Ui.Stretch(gameControls);
