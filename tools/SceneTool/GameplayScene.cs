@@ -37,7 +37,7 @@ public sealed class GameplayScene
 
     public void Build()
     {
-        IReadOnlyList<LevelSpec> levels = Levels.All;
+        IReadOnlyList<LevelDesc> levels = Levels.All;
 
         Node env = Root("Environment");
         Node sun = env.Child("Sun").Rot(0);
@@ -176,7 +176,7 @@ public sealed class GameplayScene
         var explosives = new List<Node>();
         var linked = new List<Node>();
         var levelRecords = new JsonArray();
-        foreach (LevelSpec l in levels)
+        foreach (LevelDesc l in levels)
         {
             Node lr = levelsRoot.Child($"Level_{l.Index}").At(l.Origin);
             Node world = lr.Child("World");
@@ -184,7 +184,7 @@ public sealed class GameplayScene
             Node start = Props.Marker(lr, "Start", l.Start, l.StartYaw);
 
             Node enemies = lr.Child("Enemies").Hidden();
-            foreach (AssocSpec e in l.Patrol)
+            foreach (AssocDesc e in l.Patrol)
             {
                 Enemy(enemies, e.Name, e.Pos, e.Yaw, e.Template);
             }
@@ -209,10 +209,10 @@ public sealed class GameplayScene
             var objectives = new JsonArray();
             for (int oi = 0; oi < l.Objectives.Count; oi++)
             {
-                ObjectiveSpec o = l.Objectives[oi];
+                ObjectiveDesc o = l.Objectives[oi];
                 Node group = objRoot.Child($"Objective_{oi}");
                 var assoc = new JsonArray();
-                foreach (AssocSpec a in o.Items)
+                foreach (AssocDesc a in o.Items)
                 {
                     var rec = new JsonObject { ["DisableOnNext"] = a.DisableOnNext };
                     switch (a.Kind)
@@ -341,7 +341,7 @@ public sealed class GameplayScene
         }
     }
 
-    private Node BuildPlayer(LevelSpec first)
+    private Node BuildPlayer(LevelDesc first)
     {
         Node player = Root("Player").At(first.Origin + first.Start);
         if (checker.HasTemplate(GameTemplates.Prefix + "Player"))

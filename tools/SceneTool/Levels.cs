@@ -1,5 +1,5 @@
 using System.Numerics;
-using static ZyrOps.Tools.SceneTool.AssocSpec;
+using static ZyrOps.Tools.SceneTool.AssocDesc;
 
 namespace ZyrOps.Tools.SceneTool;
 
@@ -10,9 +10,9 @@ public static class Levels
 
     private static readonly Vector3[] Marks = [new(-24, 9, -8), new(26, 12, 45), new(0, 16, 100)];
 
-    public static IReadOnlyList<LevelSpec> All { get; } =
+    public static IReadOnlyList<LevelDesc> All { get; } =
     [
-        new LevelSpec(0, "Desert Outpost", "Secure the supply cache, carry it to the helipad, then clear the outpost of the last defenders.")
+        new LevelDesc(0, "Desert Outpost", "Secure the supply cache, carry it to the helipad, then clear the outpost of the last defenders.")
         {
             Marks = Marks,
             Patrol = [Enemy("Patrol_0", -10, 52), Enemy("Patrol_1", 13, 76)],
@@ -24,7 +24,7 @@ public static class Levels
             ],
             World = Outpost,
         },
-        new LevelSpec(1, "Tank Yard", "Take the intel case to the radio truck, reach the tank yard gate and destroy the tank with the fuel barrel next to it.")
+        new LevelDesc(1, "Tank Yard", "Take the intel case to the radio truck, reach the tank yard gate and destroy the tank with the fuel barrel next to it.")
         {
             Marks = Marks,
             Patrol = [Enemy("Patrol_0", -13, 42), Enemy("Patrol_1", 15, 62), Enemy("Patrol_2", 2, 92)],
@@ -39,7 +39,7 @@ public static class Levels
             MissionBlast = ("EnemyTank", V(-9.5f, 103), new Vector3(3.4f, 2.4f, 6f)),
             World = TankYard,
         },
-        new LevelSpec(2, "Prison Camp", "Get the cell keys from the guard office, open both cell blocks and hold off the reinforcements while the prisoners escape.")
+        new LevelDesc(2, "Prison Camp", "Get the cell keys from the guard office, open both cell blocks and hold off the reinforcements while the prisoners escape.")
         {
             Marks = Marks,
             Patrol = [Enemy("Patrol_0", 11, 47), Enemy("Patrol_1", -12, 72)],
@@ -53,7 +53,7 @@ public static class Levels
             ],
             World = PrisonCamp,
         },
-        new LevelSpec(3, "Fuel Depot", "Search the depot office, check the pump house, blast the depot gate open and blow up the fuel tank.")
+        new LevelDesc(3, "Fuel Depot", "Search the depot office, check the pump house, blast the depot gate open and blow up the fuel tank.")
         {
             Marks = Marks,
             Patrol = [Enemy("Patrol_0", -14, 52), Enemy("Patrol_1", 13, 80)],
@@ -68,7 +68,7 @@ public static class Levels
             MissionBlast = ("FuelSilo", V(17, 114), new Vector3(4, 7, 4)),
             World = FuelDepot,
         },
-        new LevelSpec(4, "Harbour", "Fight through the harbour to the office, carry the documents to the boat and stop the counter-attack.")
+        new LevelDesc(4, "Harbour", "Fight through the harbour to the office, carry the documents to the boat and stop the counter-attack.")
         {
             Marks = Marks,
             Patrol = [Enemy("Patrol_0", -10, 92)],
@@ -90,7 +90,7 @@ public static class Levels
             ],
             World = Harbour,
         },
-        new LevelSpec(5, "Mountain Pass", "Take the pass hut, cross the road to the bridge, knock out the radar dish and beat the last squad.")
+        new LevelDesc(5, "Mountain Pass", "Take the pass hut, cross the road to the bridge, knock out the radar dish and beat the last squad.")
         {
             Marks = Marks,
             Patrol = [Enemy("Patrol_0", 14, 92)],
@@ -264,7 +264,7 @@ public static class Levels
         p.WallRun(w, V(-36, -12), V(-6, -12));
         p.WallRun(w, V(6, -12), V(36, -12));
         Node water = w.Child("Water").At(0, 0.03f, 180);
-        Props.Mesh(water, "Plane", new Vector3(240, 1, 60), new MaterialSpec("Water", "#2d5d7bff", 1, [], []));
+        Props.Mesh(water, "Plane", new Vector3(240, 1, 60), new MaterialDesc("Water", "#2d5d7bff", 1, [], []));
         p.Block(w, "Pier", V(0, 152), new Vector3(50, 0.4f, 8), Props.Concrete);
         float[] xs = [-26, -18, 18, 26];
         foreach (float x in xs)

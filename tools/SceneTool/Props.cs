@@ -11,29 +11,29 @@ public sealed class Props
 
     public Props(Checker checker) => this.checker = checker;
 
-    public static readonly MaterialSpec GroundMat = new("Ground", "#ffffff", 40, ["textures/ground_sand.png"], ["textures/ground_snow.png"]);
-    public static readonly MaterialSpec Wall = new("Wall", "#ffffff", 2, ["textures/wall_sand.png", "textures/wall_stone.png", "textures/concrete.png"], ["textures/wall_snow.png", "textures/wall_brick.png", "textures/concrete.png"]);
-    public static readonly MaterialSpec Concrete = new("Concrete", "#d8d4cc", 3, ["textures/concrete.png"], ["textures/concrete_snow.png", "textures/concrete.png"]);
-    public static readonly MaterialSpec Metal = new("Metal", "#ffffff", 1, ["textures/metal_painted_sand.png", "textures/metal_painted.png"], ["textures/metal_painted_snow.png", "textures/metal_plain.png", "textures/metal_painted.png"]);
-    public static readonly MaterialSpec Camo = new("Camo", "#ffffff", 1, ["textures/camo_desert.png"], ["textures/camo_snow.png"]);
-    public static readonly MaterialSpec Wood = new("Crate", "#ffffff", 1, ["textures/crate_wood.png"], ["textures/crate_snow.png", "textures/crate_wood.png"]);
-    public static readonly MaterialSpec RockMat = new("Rock", "#a39882", 2, ["textures/rock_sand.png", "textures/rock.png"], ["textures/rock_snow.png", "textures/rock.png"]);
-    public static readonly MaterialSpec Road = new("Road", "#ffffff", 8, ["textures/road_asphalt.png"], ["textures/road_snow.png", "textures/road_asphalt.png"]);
-    public static readonly MaterialSpec BarrelMat = new("Barrel", "#ffffff", 1, ["textures/barrel_rust.png"], ["textures/barrel_rust.png"]);
-    public static readonly MaterialSpec Foliage = new("Foliage", "#5f7a3a", 1, ["textures/foliage.png", "textures/ground_grass_dry.png"], ["textures/foliage_snow.png", "textures/ground_grass.png"]);
-    public static readonly MaterialSpec Checkpoint = new("CheckpointGlow", "#36e27acc", 1, [], [], Unlit: true);
-    public static readonly MaterialSpec Target = new("TargetPaint", "#c0392b", 1, [], []);
-    public static readonly MaterialSpec Explosive = new("ExplosivePaint", "#e3b11b", 1, ["textures/barrel_explosive.png"], ["textures/barrel_explosive.png"]);
-    public static readonly MaterialSpec Prisoner = new("PrisonerCloth", "#d9822b", 1, [], []);
+    public static readonly MaterialDesc GroundMat = new("Ground", "#ffffff", 40, ["textures/ground_sand.png"], ["textures/ground_snow.png"]);
+    public static readonly MaterialDesc Wall = new("Wall", "#ffffff", 2, ["textures/wall_sand.png", "textures/wall_stone.png", "textures/concrete.png"], ["textures/wall_snow.png", "textures/wall_brick.png", "textures/concrete.png"]);
+    public static readonly MaterialDesc Concrete = new("Concrete", "#d8d4cc", 3, ["textures/concrete.png"], ["textures/concrete_snow.png", "textures/concrete.png"]);
+    public static readonly MaterialDesc Metal = new("Metal", "#ffffff", 1, ["textures/metal_painted_sand.png", "textures/metal_painted.png"], ["textures/metal_painted_snow.png", "textures/metal_plain.png", "textures/metal_painted.png"]);
+    public static readonly MaterialDesc Camo = new("Camo", "#ffffff", 1, ["textures/camo_desert.png"], ["textures/camo_snow.png"]);
+    public static readonly MaterialDesc Wood = new("Crate", "#ffffff", 1, ["textures/crate_wood.png"], ["textures/crate_snow.png", "textures/crate_wood.png"]);
+    public static readonly MaterialDesc RockMat = new("Rock", "#a39882", 2, ["textures/rock_sand.png", "textures/rock.png"], ["textures/rock_snow.png", "textures/rock.png"]);
+    public static readonly MaterialDesc Road = new("Road", "#ffffff", 8, ["textures/road_asphalt.png"], ["textures/road_snow.png", "textures/road_asphalt.png"]);
+    public static readonly MaterialDesc BarrelMat = new("Barrel", "#ffffff", 1, ["textures/barrel_rust.png"], ["textures/barrel_rust.png"]);
+    public static readonly MaterialDesc Foliage = new("Foliage", "#5f7a3a", 1, ["textures/foliage.png", "textures/ground_grass_dry.png"], ["textures/foliage_snow.png", "textures/ground_grass.png"]);
+    public static readonly MaterialDesc Checkpoint = new("CheckpointGlow", "#36e27acc", 1, [], [], Unlit: true);
+    public static readonly MaterialDesc Target = new("TargetPaint", "#c0392b", 1, [], []);
+    public static readonly MaterialDesc Explosive = new("ExplosivePaint", "#e3b11b", 1, ["textures/barrel_explosive.png"], ["textures/barrel_explosive.png"]);
+    public static readonly MaterialDesc Prisoner = new("PrisonerCloth", "#d9822b", 1, [], []);
 
-    public static IReadOnlyList<MaterialSpec> All { get; } = [GroundMat, Wall, Concrete, Metal, Camo, Wood, RockMat, Road, BarrelMat, Foliage, Checkpoint, Target, Explosive, Prisoner];
+    public static IReadOnlyList<MaterialDesc> All { get; } = [GroundMat, Wall, Concrete, Metal, Camo, Wood, RockMat, Road, BarrelMat, Foliage, Checkpoint, Target, Explosive, Prisoner];
 
     public Checker Checker => checker;
 
     private string Id(string name) => $"{name}_{++serial}";
 
     /// <summary>A mesh child that draws the given primitive at the given size.</summary>
-    public static Node Mesh(Node parent, string mesh, Vector3 size, MaterialSpec mat, string name = "Mesh", Vector3? offset = null)
+    public static Node Mesh(Node parent, string mesh, Vector3 size, MaterialDesc mat, string name = "Mesh", Vector3? offset = null)
     {
         Node m = parent.Child(name);
         m.Scale = size;
@@ -46,7 +46,7 @@ public sealed class Props
     }
 
     /// <summary>A solid box: collider on the object, the drawn box as its child (so the collider is not scaled twice).</summary>
-    public Node Block(Node parent, string name, Vector3 pos, Vector3 size, MaterialSpec mat, float yaw = 0)
+    public Node Block(Node parent, string name, Vector3 pos, Vector3 size, MaterialDesc mat, float yaw = 0)
     {
         Node n = parent.Child(Id(name)).At(pos + new Vector3(0, size.Y / 2, 0)).Rot(yaw);
         Collider(n, size);
@@ -64,7 +64,7 @@ public sealed class Props
     }
 
     /// <summary>A prop drawn by a visual template when it exists, else by a box; always solid.</summary>
-    public Node Prop(Node parent, string template, Vector3 pos, Vector3 size, MaterialSpec fallback, float yaw = 0, string? tag = null)
+    public Node Prop(Node parent, string template, Vector3 pos, Vector3 size, MaterialDesc fallback, float yaw = 0, string? tag = null)
     {
         Node n = parent.Child(Id(template)).At(pos).Rot(yaw);
         if (tag is not null)
@@ -163,7 +163,7 @@ public sealed class Props
     }
 
     /// <summary>Something shots can destroy: tagged, with the kit's health, inactive until its objective.</summary>
-    public Node Shootable(Node parent, string name, string tag, Vector3 pos, Vector3 size, MaterialSpec mat, float health, string healthType, string mesh = "Box")
+    public Node Shootable(Node parent, string name, string tag, Vector3 pos, Vector3 size, MaterialDesc mat, float health, string healthType, string mesh = "Box")
     {
         Node n = parent.Child(name).At(pos + new Vector3(0, size.Y / 2, 0)).Tagged(tag).Hidden();
         Collider(n, size);
@@ -175,7 +175,7 @@ public sealed class Props
     /// <summary>An empty object that marks a place (spawn points, camera marks).</summary>
     public static Node Marker(Node parent, string name, Vector3 pos, float yaw = 0) => parent.Child(name).At(pos).Rot(yaw);
 
-    public static JsonObject MaterialJson(MaterialSpec m, Checker checker)
+    public static JsonObject MaterialJson(MaterialDesc m, Checker checker)
     {
         var o = new JsonObject { ["name"] = m.Name, ["color"] = m.Color, ["tiling"] = m.Tiling };
         string? tex = m.Sand.FirstOrDefault(checker.HasFile);

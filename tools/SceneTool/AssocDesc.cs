@@ -3,7 +3,7 @@ using System.Numerics;
 namespace ZyrOps.Tools.SceneTool;
 
 /// <summary>One object of an objective: an enemy spawned from a template, a checkpoint, a target, an explosive with the object it blows up, or a prop shown.</summary>
-public sealed record AssocSpec(AssocKind Kind, string Name, Vector3 Pos, float Yaw = 0)
+public sealed record AssocDesc(AssocKind Kind, string Name, Vector3 Pos, float Yaw = 0)
 {
     public string Template { get; init; } = "EnemySoldier";
     public bool DisableOnNext { get; init; } = true;
@@ -15,15 +15,15 @@ public sealed record AssocSpec(AssocKind Kind, string Name, Vector3 Pos, float Y
     public Vector3 LinkedPos { get; init; }
     public Vector3 LinkedSize { get; init; } = new(6, 3, 0.8f);
 
-    public static AssocSpec Enemy(string name, float x, float z, float yaw = 180, string template = "EnemySoldier") => new(AssocKind.Enemy, name, new Vector3(x, 0, z), yaw) { Template = template };
+    public static AssocDesc Enemy(string name, float x, float z, float yaw = 180, string template = "EnemySoldier") => new(AssocKind.Enemy, name, new Vector3(x, 0, z), yaw) { Template = template };
 
-    public static AssocSpec Check(string name, float x, float z) => new(AssocKind.Checkpoint, name, new Vector3(x, 0, z));
+    public static AssocDesc Check(string name, float x, float z) => new(AssocKind.Checkpoint, name, new Vector3(x, 0, z));
 
-    public static AssocSpec Target(string name, float x, float z, float sx = 2.5f, float sy = 2.5f, float sz = 2.5f, float health = 150) =>
+    public static AssocDesc Target(string name, float x, float z, float sx = 2.5f, float sy = 2.5f, float sz = 2.5f, float health = 150) =>
         new(AssocKind.Target, name, new Vector3(x, 0, z)) { Size = new Vector3(sx, sy, sz), Health = health };
 
-    public static AssocSpec Explosive(string name, float x, float z, string linked, float lx, float lz, float lw = 8, float lh = 3.5f) =>
+    public static AssocDesc Explosive(string name, float x, float z, string linked, float lx, float lz, float lw = 8, float lh = 3.5f) =>
         new(AssocKind.Explosive, name, new Vector3(x, 0, z)) { Size = new Vector3(0.9f, 1.2f, 0.9f), Health = 60, LinkedName = linked, LinkedPos = new Vector3(lx, 0, lz), LinkedSize = new Vector3(lw, lh, 0.8f) };
 
-    public static AssocSpec Prop(string name, float x, float z) => new(AssocKind.Prop, name, new Vector3(x, 0, z)) { DisableOnNext = false };
+    public static AssocDesc Prop(string name, float x, float z) => new(AssocKind.Prop, name, new Vector3(x, 0, z)) { DisableOnNext = false };
 }
