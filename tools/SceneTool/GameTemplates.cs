@@ -35,12 +35,6 @@ public static class GameTemplates
                     {
                         c["type"] = "CharacterHealth_Zyr";
                     }
-                    // The body's own solid capsule under the controller reads as moving ground and drags the soldier along; as a trigger it still meets volumes.
-                    if (obj["name"]?.GetValue<string>() == "First Person Controller" && c["type"]?.GetValue<string>() == "CapsuleCollider")
-                    {
-                        c["fields"] ??= new JsonObject();
-                        c["fields"]!["isTrigger"] = true;
-                    }
                 }
                 if (obj == root && name == "Player")
                 {

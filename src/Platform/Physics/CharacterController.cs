@@ -65,7 +65,7 @@ public sealed class CharacterController : Collider
             return CollisionFlags.None;
         }
         Vector3 carry = Vector3.Zero;
-        if (ground is not null && !ground.IsDestroyed && ground.gameObject.activeInHierarchy)
+        if (ground is not null && !ground.IsDestroyed && ground.gameObject.activeInHierarchy && !IsMine(ground))
         {
             // Only the ground's own motion since the last move carries; a teleport of the character does not.
             Matrix4x4.Invert(groundLast, out Matrix4x4 inv);
@@ -147,7 +147,8 @@ public sealed class CharacterController : Collider
             bool moved = false;
             foreach (Collider other in candidates)
             {
-                if (other == this || other.OnController && IsMine(other.transform) || other.isTrigger || other.Shape is null || !world.LayersCollide(gameObject.layer, other.gameObject.layer))
+                // The character's own parts are never walls or ground to it, whenever they joined the world.
+                if (other == this || IsMine(other.transform) || other.isTrigger || other.Shape is null || !world.LayersCollide(gameObject.layer, other.gameObject.layer))
                 {
                     continue;
                 }

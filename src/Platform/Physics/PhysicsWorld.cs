@@ -90,6 +90,22 @@ public sealed class PhysicsWorld : IEngineSystem
         c.Host = host is { IsInWorld: true } ? host : null;
         c.OnController = c.GetComponentInParent<CharacterController>() is not null;
         AttachShape(c);
+        if (c is CharacterController)
+        {
+            MarkControlled(c);
+        }
+    }
+
+    // Colliders that joined before the controller above them count as moved by it from now on.
+    private void MarkControlled(Collider controller)
+    {
+        foreach (Collider other in colliders)
+        {
+            if (other != controller && IsUnder(other.transform, controller.transform))
+            {
+                other.OnController = true;
+            }
+        }
     }
 
     internal void RemoveCollider(Collider c)
