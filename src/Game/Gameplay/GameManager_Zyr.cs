@@ -1,6 +1,7 @@
 using ZyrOps.Game.Combat;
 using ZyrOps.Game.Menus;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Devices;
 using ZyrOps.Platform.Kit;
 using ZyrOps.Platform.UI;
 
@@ -68,6 +69,29 @@ public class GameManager_Zyr : Behaviour, ICharacterFreeze
         if (ReferenceEquals(CharacterKit.Freeze, this))
         {
             CharacterKit.Freeze = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        InputActions? actions = Engine.Current.GetSystem<InputActions>();
+        if (actions is null || !actions.GetDown(GameAction.Pause))
+        {
+            return;
+        }
+        // The pause key does what the pause button and the resume button do, and only where those are offered.
+        GameDialogs_Zyr? d = GameDialogs_Zyr.instance;
+        if (d is null)
+        {
+            return;
+        }
+        if (d.pausedPanel && d.pausedPanel!.activeInHierarchy)
+        {
+            OnTapResume();
+        }
+        else if (State == GameStates.Start && d.PauseBtn && d.PauseBtn!.activeInHierarchy)
+        {
+            OnTapPause();
         }
     }
 
