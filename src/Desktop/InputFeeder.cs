@@ -78,11 +78,6 @@ public sealed class InputFeeder
         }
         for (int b = 0; b < 3; b++)
         {
-            // A quick click that went down and up between two frames still counts as one press.
-            if (Raylib.IsMouseButtonPressed((MouseButton)b))
-            {
-                input.Press(KeyCode.Mouse0 + b);
-            }
             Set(input, KeyCode.Mouse0 + b, Raylib.IsMouseButtonDown((MouseButton)b));
         }
         Vector2 pos = Raylib.GetMousePosition();
