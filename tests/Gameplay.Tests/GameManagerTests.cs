@@ -284,11 +284,16 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Escape_pauses_and_resumes_only_where_the_pause_and_resume_buttons_are_offered()
+    public void Escape_pauses_and_resumes_during_play_but_not_over_the_mission_card_or_a_result_dialog()
     {
         using var g = new GameplayHost();
         g.LoadGameplay(3);
+        g.Host.TapKey(KeyCode.Escape);
+        Assert.False(g.Active("Canvas/PausedPanel"));
+
         g.Play();
+        // The level's play button hides itself when pressed.
+        g.Host.Find("Canvas/PlayButton").SetActive(false);
         g.Host.TapKey(KeyCode.Escape);
         Assert.True(g.Active("Canvas/PausedPanel"));
         Assert.Equal(0f, Time.timeScale);

@@ -79,7 +79,7 @@ public class GameManager_Zyr : Behaviour, ICharacterFreeze
         {
             return;
         }
-        // The pause key does what the pause button and the resume button do, and only where those are offered.
+        // The pause key does what the pause and resume buttons do; not over the mission card, whose play button starts the level.
         GameDialogs_Zyr? d = GameDialogs_Zyr.instance;
         if (d is null)
         {
@@ -89,7 +89,7 @@ public class GameManager_Zyr : Behaviour, ICharacterFreeze
         {
             OnTapResume();
         }
-        else if (State == GameStates.Start && d.PauseBtn && d.PauseBtn!.activeInHierarchy)
+        else if (State == GameStates.Start && d.PauseBtn && d.PauseBtn!.activeInHierarchy && !(PlayButton && PlayButton!.activeInHierarchy))
         {
             OnTapPause();
         }
