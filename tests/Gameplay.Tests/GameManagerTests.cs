@@ -284,18 +284,22 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Escape_pauses_and_resumes_during_play_but_not_over_the_mission_card_or_a_result_dialog()
+    public void Escape_pauses_and_resumes_and_the_cursor_is_captured_only_during_play()
     {
         using var g = new GameplayHost();
         g.LoadGameplay(3);
         g.Host.TapKey(KeyCode.Escape);
         Assert.False(g.Active("Canvas/PausedPanel"));
+        Assert.False(Cursor.locked);
 
         g.Play();
         // The level's play button hides itself when pressed.
         g.Host.Find("Canvas/PlayButton").SetActive(false);
+        g.Host.Step();
+        Assert.True(Cursor.locked);
         g.Host.TapKey(KeyCode.Escape);
         Assert.True(g.Active("Canvas/PausedPanel"));
+        Assert.False(Cursor.locked);
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal(GameStates.Paused, g.Manager.State);
 
@@ -309,6 +313,7 @@ public class GameManagerTests
         g.Host.TapKey(KeyCode.Escape);
         Assert.True(g.Active("Canvas/FailedPanel"));
         Assert.False(g.Active("Canvas/PausedPanel"));
+        Assert.False(Cursor.locked);
     }
 
     [Fact]

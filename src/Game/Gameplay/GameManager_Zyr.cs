@@ -66,6 +66,7 @@ public class GameManager_Zyr : Behaviour, ICharacterFreeze
 
     protected override void OnDestroy()
     {
+        Cursor.locked = false;
         if (ReferenceEquals(CharacterKit.Freeze, this))
         {
             CharacterKit.Freeze = null;
@@ -74,22 +75,25 @@ public class GameManager_Zyr : Behaviour, ICharacterFreeze
 
     protected override void Update()
     {
+        GameDialogs_Zyr? d = GameDialogs_Zyr.instance;
+        if (d is null)
+        {
+            return;
+        }
+        bool playing = State == GameStates.Start && d.PauseBtn && d.PauseBtn!.activeInHierarchy && !(PlayButton && PlayButton!.activeInHierarchy);
+        // The mouse turns the soldier only while playing; every card and dialog needs the pointer free for its buttons.
+        Cursor.locked = playing;
         InputActions? actions = Engine.Current.GetSystem<InputActions>();
         if (actions is null || !actions.GetDown(GameAction.Pause))
         {
             return;
         }
         // The pause key does what the pause and resume buttons do; not over the mission card, whose play button starts the level.
-        GameDialogs_Zyr? d = GameDialogs_Zyr.instance;
-        if (d is null)
-        {
-            return;
-        }
         if (d.pausedPanel && d.pausedPanel!.activeInHierarchy)
         {
             OnTapResume();
         }
-        else if (State == GameStates.Start && d.PauseBtn && d.PauseBtn!.activeInHierarchy && !(PlayButton && PlayButton!.activeInHierarchy))
+        else if (playing)
         {
             OnTapPause();
         }
