@@ -28,6 +28,7 @@ public sealed class InputFeeder
     /// <summary>Keys that went down this frame, taps shorter than a frame included.</summary>
     public IReadOnlySet<KeyboardKey> Pressed => pressedThisFrame;
     private bool hidden;
+    private bool captureChanged;
 
     private static (KeyboardKey, KeyCode)[] BuildKeys()
     {
@@ -82,6 +83,12 @@ public sealed class InputFeeder
         }
         Vector2 pos = Raylib.GetMousePosition();
         Vector2 delta = Raylib.GetMouseDelta();
+        if (captureChanged)
+        {
+            // Capturing or freeing the cursor warps it; that jump is no hand movement and must not turn the view.
+            captureChanged = false;
+            delta = Vector2.Zero;
+        }
         input.SetPointer(pos, delta);
         input.AddScroll(Raylib.GetMouseWheelMove());
         for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
@@ -119,6 +126,7 @@ public sealed class InputFeeder
         if (want != captured)
         {
             captured = want;
+            captureChanged = true;
             if (want)
             {
                 Raylib.DisableCursor();

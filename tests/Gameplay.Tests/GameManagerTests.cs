@@ -2,6 +2,7 @@ using ZyrOps.Game.Combat;
 using ZyrOps.Game.Gameplay;
 using ZyrOps.Game.Menus;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Devices;
 using ZyrOps.Platform.Kit;
 
 namespace ZyrOps.Gameplay.Tests;
@@ -280,6 +281,39 @@ public class GameManagerTests
         Assert.Equal(1, g.OneShots("fail.wav"));
         Assert.True(g.Audio.Count(r => r.Kind == ZyrOps.Platform.Audio.AudioRequestKind.Stop) > stopsBefore);
         Assert.Equal(GameStates.Paused, g.Manager.State);
+    }
+
+    [Fact]
+    public void Escape_pauses_and_resumes_and_the_cursor_is_captured_only_during_play()
+    {
+        using var g = new GameplayHost();
+        g.LoadGameplay(3);
+        g.Host.TapKey(KeyCode.Escape);
+        Assert.False(g.Active("Canvas/PausedPanel"));
+        Assert.False(Cursor.locked);
+
+        g.Play();
+        // The level's play button hides itself when pressed.
+        g.Host.Find("Canvas/PlayButton").SetActive(false);
+        g.Host.Step();
+        Assert.True(Cursor.locked);
+        g.Host.TapKey(KeyCode.Escape);
+        Assert.True(g.Active("Canvas/PausedPanel"));
+        Assert.False(Cursor.locked);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(GameStates.Paused, g.Manager.State);
+
+        g.Host.TapKey(KeyCode.Escape);
+        Assert.False(g.Active("Canvas/PausedPanel"));
+        Assert.True(g.Active("Canvas/PauseBtn"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(GameStates.Start, g.Manager.State);
+
+        g.Manager.OnFail();
+        g.Host.TapKey(KeyCode.Escape);
+        Assert.True(g.Active("Canvas/FailedPanel"));
+        Assert.False(g.Active("Canvas/PausedPanel"));
+        Assert.False(Cursor.locked);
     }
 
     [Fact]

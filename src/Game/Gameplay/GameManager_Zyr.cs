@@ -1,6 +1,7 @@
 using ZyrOps.Game.Combat;
 using ZyrOps.Game.Menus;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Devices;
 using ZyrOps.Platform.Kit;
 using ZyrOps.Platform.UI;
 
@@ -65,9 +66,36 @@ public class GameManager_Zyr : Behaviour, ICharacterFreeze
 
     protected override void OnDestroy()
     {
+        Cursor.locked = false;
         if (ReferenceEquals(CharacterKit.Freeze, this))
         {
             CharacterKit.Freeze = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        GameDialogs_Zyr? d = GameDialogs_Zyr.instance;
+        if (d is null)
+        {
+            return;
+        }
+        bool playing = State == GameStates.Start && d.PauseBtn && d.PauseBtn!.activeInHierarchy && !(PlayButton && PlayButton!.activeInHierarchy);
+        // The mouse turns the soldier only while playing; every card and dialog needs the pointer free for its buttons.
+        Cursor.locked = playing;
+        InputActions? actions = Engine.Current.GetSystem<InputActions>();
+        if (actions is null || !actions.GetDown(GameAction.Pause))
+        {
+            return;
+        }
+        // The pause key does what the pause and resume buttons do; not over the mission card, whose play button starts the level.
+        if (d.pausedPanel && d.pausedPanel!.activeInHierarchy)
+        {
+            OnTapResume();
+        }
+        else if (playing)
+        {
+            OnTapPause();
         }
     }
 
