@@ -497,30 +497,14 @@ public sealed class PhysicsWorld : IEngineSystem
                 }
             }
         }
-        keys.Clear();
-        foreach (long k in nextPairs.Keys)
-        {
-            if (!pairs.ContainsKey(k))
-            {
-                keys.Add(k);
-            }
-        }
-        keys.Sort();
+        SortedKeys(nextPairs, pairs, inOther: false);
         foreach (long k in keys)
         {
             (Collider a, Collider b) = nextPairs[k];
             Deliver(a, x => x.CallTriggerEnter(b), "OnTriggerEnter");
             Deliver(b, x => x.CallTriggerEnter(a), "OnTriggerEnter");
         }
-        keys.Clear();
-        foreach (long k in nextPairs.Keys)
-        {
-            if (pairs.ContainsKey(k))
-            {
-                keys.Add(k);
-            }
-        }
-        keys.Sort();
+        SortedKeys(nextPairs, pairs, inOther: true);
         foreach (long k in keys)
         {
             if (nextPairs.TryGetValue(k, out (Collider A, Collider B) p))
@@ -529,15 +513,7 @@ public sealed class PhysicsWorld : IEngineSystem
                 Deliver(p.B, x => x.CallTriggerStay(p.A), "OnTriggerStay");
             }
         }
-        keys.Clear();
-        foreach (long k in pairs.Keys)
-        {
-            if (!nextPairs.ContainsKey(k))
-            {
-                keys.Add(k);
-            }
-        }
-        keys.Sort();
+        SortedKeys(pairs, nextPairs, inOther: false);
         foreach (long k in keys)
         {
             (Collider a, Collider b) = pairs[k];
@@ -545,6 +521,20 @@ public sealed class PhysicsWorld : IEngineSystem
             Deliver(b, x => x.CallTriggerExit(a), "OnTriggerExit");
         }
         (pairs, nextPairs) = (nextPairs, pairs);
+    }
+
+    // Keys of 'from' that are (or are not) in 'other', in a fixed order so reports are deterministic.
+    private void SortedKeys(Dictionary<long, (Collider A, Collider B)> from, Dictionary<long, (Collider A, Collider B)> other, bool inOther)
+    {
+        keys.Clear();
+        foreach (long k in from.Keys)
+        {
+            if (other.ContainsKey(k) == inOther)
+            {
+                keys.Add(k);
+            }
+        }
+        keys.Sort();
     }
 
     private void DropPairs(Collider c)
