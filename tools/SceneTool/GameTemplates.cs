@@ -46,7 +46,7 @@ public static class GameTemplates
                     }
                 }
             }
-            File.WriteAllText(Path.Combine(content, "templates", Prefix + name + ".json"), root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            OutputFile.Write(Path.Combine(content, "templates", Prefix + name + ".json"), root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
             written.Add(Prefix + name);
         }
         return written;

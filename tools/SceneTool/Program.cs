@@ -26,7 +26,7 @@ public static class Program
         Directory.CreateDirectory(Path.Combine(content, "materials"));
         foreach (MaterialDesc m in Props.All.Append(new MaterialDesc("Water", "#2d5d7bff", 1, [], [])))
         {
-            File.WriteAllText(Path.Combine(content, m.File), Props.MaterialJson(m, checker).ToJsonString(options) + "\n");
+            OutputFile.Write(Path.Combine(content, m.File), Props.MaterialJson(m, checker).ToJsonString(options) + "\n");
         }
         var doc = new JsonObject
         {
@@ -34,7 +34,7 @@ public static class Program
             ["name"] = "GamePlay_Zyr",
             ["objects"] = new JsonArray(scene.Roots.Select(r => (JsonNode)r.ToJson()).ToArray()),
         };
-        File.WriteAllText(Path.Combine(content, "scenes", "gameplay.json"), doc.ToJsonString(options) + "\n");
+        OutputFile.Write(Path.Combine(content, "scenes", "gameplay.json"), doc.ToJsonString(options) + "\n");
         foreach (string d in checker.Dropped.GroupBy(x => x.Split(": ").Last()).Select(g => $"{g.Key} (x{g.Count()})"))
         {
             Console.WriteLine($"not yet available, left out: {d}");
