@@ -21,6 +21,12 @@ public static class Program
         var scene = new GameplayScene(checker);
         scene.Build();
         checker.Check(scene.Roots);
+        List<string> faults = Checker.ContactFaults(scene.Roots);
+        if (faults.Count > 0)
+        {
+            faults.ForEach(f => Console.Error.WriteLine("SceneTool: " + f));
+            return 1;
+        }
 
         var options = new JsonSerializerOptions { WriteIndented = true };
         Directory.CreateDirectory(Path.Combine(content, "materials"));
