@@ -31,6 +31,9 @@ public sealed class Checker
 
     public List<string> Dropped { get; } = new();
 
+    /// <summary>The content folder the tool writes into.</summary>
+    public string ContentRoot => contentRoot;
+
     public bool HasType(string name) => types.ContainsKey(name);
 
     public Type? TypeOf(string name) => types.GetValueOrDefault(name);
