@@ -162,6 +162,8 @@ public sealed class GameplayScene
         ui.Text(tutorial, "Text", "Move with WASD, aim with the mouse, fire with the left button. Reach the green markers.", 26, 0, 0, 760, 200);
         Node loading = ui.Panel(canvasRoot, "Loading", "#000000ff", active: false);
         ui.Text(loading, "Text", "LOADING...", 40, 0, 0, 600, 80);
+        AdWiring.Gameplay(ui, success, failed, addIcon, cAdd, loading);
+        roots.Add(AdWiring.Facade());
 
         Node touch = Root("TouchCanvas");
         Ui.Stretch(touch);
