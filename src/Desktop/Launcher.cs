@@ -23,6 +23,9 @@ public static class Launcher
     /// <summary>Frames after the first scene starts in which any error line fails a headless run.</summary>
     public const int StartFrames = 10;
 
+    /// <summary>Frames --bench-frames plays before it starts measuring (scene start, first waves, JIT).</summary>
+    public const int BenchWarmupFrames = 60;
+
     public static int Run(string[] args)
     {
         CommandLine cli;
@@ -119,8 +122,13 @@ public static class Launcher
             return Failed;
         }
         const float step = 1f / 60f;
-        while (!engine.QuitRequested && !failed && (cli.Frames is null || frames < cli.Frames))
+        FrameStats? bench = cli.BenchFrames is int bn ? new FrameStats(bn) : null;
+        while (!engine.QuitRequested && !failed && (cli.Frames is null || frames < cli.Frames) && bench?.Full != true)
         {
+            if (frames == BenchWarmupFrames)
+            {
+                bench?.Begin();
+            }
             try
             {
                 engine.Frame(step);
@@ -132,11 +140,19 @@ public static class Launcher
             }
             frames++;
             sceneFrames++;
+            if (frames > BenchWarmupFrames)
+            {
+                bench?.Record(0);
+            }
             if (startError is not null && !failed)
             {
                 Console.Error.WriteLine($"ZyrOps: the scene logged an error while starting: {startError}");
                 failed = true;
             }
+        }
+        if (bench is not null)
+        {
+            Console.WriteLine(bench.Summary());
         }
         engine.Shutdown();
         engine.Log.Info($"Headless run ended after {frames} frames.");
