@@ -39,7 +39,28 @@ public static class Program
         {
             Console.WriteLine($"not yet available, left out: {d}");
         }
+        WriteReward(content, options);
         Console.WriteLine($"wrote scenes/gameplay.json ({scene.Roots.Sum(r => r.SelfAndDescendants().Count())} objects)");
         return 0;
+    }
+
+    private static void WriteReward(string content, JsonSerializerOptions options)
+    {
+        var checker = new Checker(content);
+        var scene = new RewardScene(checker);
+        scene.Build();
+        checker.Check(scene.Roots);
+        foreach (string d in checker.Dropped)
+        {
+            Console.WriteLine($"reward scene, left out: {d}");
+        }
+        var doc = new JsonObject
+        {
+            ["format"] = 1,
+            ["name"] = "Reward_Zyr",
+            ["environment"] = RewardScene.Environment,
+            ["objects"] = new JsonArray(scene.Roots.Select(r => (JsonNode)r.ToJson()).ToArray()),
+        };
+        OutputFile.Write(Path.Combine(content, "scenes", "reward.json"), doc.ToJsonString(options) + "\n");
     }
 }
