@@ -23,6 +23,8 @@ public sealed class CommandLine
     public bool Autoplay { get; private set; }
     public bool AutoplayIdle { get; private set; }
     public int? Seed { get; private set; }
+    public int? BenchFrames { get; private set; }
+    public bool ShowFps { get; private set; }
 
     /// <summary>The usage text printed by --help.</summary>
     public const string Usage = """
@@ -46,6 +48,9 @@ public sealed class CommandLine
           --autoplay            a built-in bot plays the player
           --autoplay-idle       the bot only presses play and then stands still
           --seed N              seed of the game's random numbers
+          --bench-frames N      the bot plays N frames of a level (default the gameplay scene) on a
+                                60 Hz clock after a one-second warm-up, then prints one bench: line
+          --show-fps            show frame time, draw calls and objects drawn (F3 toggles)
           --log-level LEVEL     info, warning or error (default info)
           --help                show this text
         """;
@@ -82,6 +87,8 @@ public sealed class CommandLine
                 case "--autoplay": c.Autoplay = true; break;
                 case "--autoplay-idle": c.Autoplay = true; c.AutoplayIdle = true; break;
                 case "--seed": c.Seed = NextInt(int.MinValue); break;
+                case "--bench-frames": c.BenchFrames = NextInt(1); c.Autoplay = true; c.VSync = false; break;
+                case "--show-fps": c.ShowFps = true; break;
                 case "--resolution":
                     string r = Next();
                     string[] wh = r.Split('x', 'X');
@@ -109,6 +116,13 @@ public sealed class CommandLine
         {
             throw new ArgumentException("--screenshot needs a window; leave out --headless");
         }
+        if (c.BenchFrames is not null)
+        {
+            c.Scene ??= BenchScene;
+        }
         return c;
     }
+
+    /// <summary>The scene --bench-frames plays unless --scene names another.</summary>
+    public const string BenchScene = "GamePlay_Zyr";
 }

@@ -17,6 +17,9 @@ public static class Launcher
     /// <summary>Exit code of a bad command line.</summary>
     public const int BadArguments = 2;
 
+    /// <summary>Frames --bench-frames plays before it starts measuring (scene start, first waves, JIT).</summary>
+    public const int BenchWarmupFrames = 60;
+
     public static int Run(string[] args)
     {
         CommandLine cli;
@@ -83,10 +86,23 @@ public static class Launcher
         }
         const float step = 1f / 60f;
         long frames = 0;
-        while (!engine.QuitRequested && !failed && (cli.Frames is null || frames < cli.Frames))
+        FrameStats? bench = cli.BenchFrames is int bn ? new FrameStats(bn) : null;
+        while (!engine.QuitRequested && !failed && (cli.Frames is null || frames < cli.Frames) && bench?.Full != true)
         {
+            if (frames == BenchWarmupFrames)
+            {
+                bench?.Begin();
+            }
             engine.Frame(step);
             frames++;
+            if (frames > BenchWarmupFrames)
+            {
+                bench?.Record(0);
+            }
+        }
+        if (bench is not null)
+        {
+            Console.WriteLine(bench.Summary());
         }
         engine.Shutdown();
         engine.Log.Info($"Headless run ended after {frames} frames.");

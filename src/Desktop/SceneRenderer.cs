@@ -73,10 +73,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draws issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Mesh renderers drawn in the last frame (an instanced or merged call draws several).</summary>
+    public int ObjectsDrawn { get; private set; }
+
     /// <summary>Draws every enabled camera of the scene (or a fallback view when there is none); worldUi draws world canvases per camera.</summary>
     public void Draw(Scene scene, int width, int height, Action<Camera?, Matrix4x4>? worldUi)
     {
         DrawCalls = 0;
+        ObjectsDrawn = 0;
         Culled = 0;
         SceneEnvironment env = scene.Environment;
         Vector3 sunDir = env.sunDirection;
@@ -178,6 +182,7 @@ public sealed class SceneRenderer : IDisposable
             }
             Raylib.DrawMesh(meshes.Get(it.Mesh).Mesh, material, it.Model);
             DrawCalls++;
+            ObjectsDrawn++;
         }
         worldUi?.Invoke(cam, proj);
         Rlgl.DrawRenderBatchActive();

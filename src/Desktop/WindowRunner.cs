@@ -110,9 +110,21 @@ public static class WindowRunner
         engine.Scenes.SceneLoaded += _ => error = null;
 
         long frames = 0;
+        var overlay = new FpsOverlay { Visible = cli.ShowFps };
+        FrameStats? bench = cli.BenchFrames is int bn ? new FrameStats(bn) : null;
+        var firstFrames = new FrameStats(2);
+        firstFrames.Begin();
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
+            if (frames == Launcher.BenchWarmupFrames)
+            {
+                bench?.Begin();
+            }
             feeder.Feed(engine.Input);
+            if (feeder.Pressed.Contains(KeyboardKey.F3))
+            {
+                overlay.Visible = !overlay.Visible;
+            }
             bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
             if (feeder.Pressed.Contains(KeyboardKey.F11) || (alt && feeder.Pressed.Contains(KeyboardKey.Enter)))
             {
@@ -124,7 +136,7 @@ public static class WindowRunner
             float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (error is null || engine.Scenes.ActiveSceneOrNull is not null)
             {
-                engine.Frame(frames == 0 ? 1f / 60f : dt);
+                engine.Frame(frames == 0 || bench is not null ? 1f / 60f : dt);
             }
             audio.Update();
 
@@ -145,8 +157,9 @@ public static class WindowRunner
             {
                 DrawError(error, sw, sh, fonts);
             }
+            overlay.Draw(sw);
             frames++;
-            bool last = cli.Frames is int n && frames >= n;
+            bool last = (cli.Frames is int n && frames >= n) || (cli.BenchFrames is int bf && frames >= Launcher.BenchWarmupFrames + bf);
             if (f12 || (last && shotPath is not null))
             {
                 string path = last && shotPath is not null
@@ -164,10 +177,27 @@ public static class WindowRunner
                     File.Delete(extra);
                 }
             }
+            overlay.Tick(renderer.DrawCalls, renderer.ObjectsDrawn);
+            if (frames <= 2)
+            {
+                firstFrames.Record(renderer.DrawCalls);
+                if (frames == 2)
+                {
+                    engine.Log.Info(firstFrames.FirstFrames());
+                }
+            }
+            if (frames > Launcher.BenchWarmupFrames)
+            {
+                bench?.Record(renderer.DrawCalls);
+            }
             if (last)
             {
                 break;
             }
+        }
+        if (bench is not null)
+        {
+            Console.WriteLine(bench.Summary());
         }
         engine.Shutdown();
         engine.Log.Info($"Window closed after {frames} frames.");
