@@ -77,6 +77,12 @@ public static class WindowRunner
             error = message;
             refused = true;
         };
+        // GPU resources are made while the scene loads, not on its first drawn frame.
+        engine.Scenes.SceneLoaded += s =>
+        {
+            renderer.Preload(s);
+            ui.Preload(s);
+        };
         try
         {
             engine.Scenes.LoadNow(cli.Scene ?? "0");
