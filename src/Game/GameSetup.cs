@@ -42,6 +42,7 @@ public static class GameSetup
         if (Autoplay)
         {
             AutoplayBot.Attach(engine, new AutoplayOptions { Fight = AutoplayFights });
+            Menus.MenuAutoplay.Attach(engine, GlobalScripts.Snow);
         }
     }
 }
