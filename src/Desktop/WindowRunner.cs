@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using ZyrOps.Game;
+using ZyrOps.Game.Gameplay;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Scenes;
 using ZyrOps.Platform.Services;
@@ -45,7 +46,11 @@ public static class WindowRunner
             Console.Error.WriteLine($"ZyrOps: cannot use the screenshots folder '{shots}': {e.Message}");
         }
         (int w, int h) = cli.Resolution ?? (1280, 720);
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        // The engine (and its settings store) comes first: multisampling is chosen when the window is made.
+        using var engine = new Engine(options);
+        int samples = cli.AntiAliasing ?? AntiAliasingSwitch.Stored;
+        AntiAliasingSwitch.Running = samples;
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (samples == 4 ? ConfigFlags.Msaa4xHint : 0);
         if (cli.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -60,7 +65,7 @@ public static class WindowRunner
         }
         try
         {
-            return Loop(options, cli, shots, shotPath);
+            return Loop(engine, cli, shots, shotPath);
         }
         finally
         {
@@ -68,7 +73,7 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(EngineOptions options, CommandLine cli, string shots, string? shotPath)
+    private static int Loop(Engine engine, CommandLine cli, string shots, string? shotPath)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
@@ -80,7 +85,6 @@ public static class WindowRunner
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        using var engine = new Engine(options);
         engine.Log.Clock = () => engine.Time.time;
         GameSetup.Configure(engine);
         engine.SetService<ILinkOpener>(new DesktopLinkOpener(engine.Log));
