@@ -296,12 +296,12 @@ public sealed class RewardScene
         ui.Image(spin, "Coin", 0.5f, 0.5f, -44, -28, 30, 30, "#ffffff", ui.Icon("coin"));
         ui.Text(spin, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), 26, 24, -28, 90, 32, "#3b2504", "MiddleLeft");
         Calls(spin, (root, "FortuneWheelManager", "TurnWheel", null));
-        string rule = layout.Match ? "Two pointers: the same symbol at top and bottom wins"
+        string rule = layout.Match ? "The same symbol top and bottom wins"
             : layout.Random ? "WIN pays 100 to 1499 coins"
-            : layout.Diamonds ? "Diamonds, gems or coins as the segment shows"
-            : layout.Star ? "ALL pays coins, 10 diamonds and 10 gems"
-            : "Coins as the segment shows";
-        ui.Text(vc, "Rule", rule, 18, -190, -110, 380, 60, "#c9c2ffcc", "MiddleCenter", 1, 0.5f);
+            : layout.Diamonds ? "Pays what the segment shows"
+            : layout.Star ? "ALL pays coins, diamonds and gems"
+            : "Pays the coins shown";
+        ui.Text(vc, "Rule", rule, 18, -190, -110, 340, 60, "#c9c2ffcc", "MiddleCenter", 1, 0.5f);
 
         manager.Set("NotEnoughTries", J.Ref(notEnoughTries)).Set("TurnButton", J.Ref(spin, "Button")).Set("Circle", J.Ref(circle))
             .Set("CoinsDeltaText", J.Ref(delta, "Text")).Set("CurrentCoinsText", J.Ref(coinsText, "Text"))
