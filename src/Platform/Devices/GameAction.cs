@@ -13,4 +13,5 @@ public enum GameAction
     Weapon2 = 7,
     Pause = 8,
     Aim = 9,
+    Interact = 10,
 }

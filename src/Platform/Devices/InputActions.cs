@@ -29,6 +29,7 @@ public sealed class InputActions : IEngineSystem
         Bind(GameAction.Weapon2, KeyCode.Alpha2);
         Bind(GameAction.Pause, KeyCode.Escape, KeyCode.P, KeyCode.JoystickButton7);
         Bind(GameAction.Aim, KeyCode.Mouse1, KeyCode.JoystickButton4);
+        Bind(GameAction.Interact, KeyCode.E, KeyCode.JoystickButton9);
     }
 
     /// <summary>Mouse pixels to "Mouse X"/"Mouse Y" units.</summary>
