@@ -7,6 +7,7 @@ namespace ZyrOps.Desktop;
 public sealed class TextureLibrary : IDisposable
 {
     private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<ZyrOps.Platform.Assets.Texture, (Texture2D Gpu, int Version)> made = new(ReferenceEqualityComparer.Instance);
     private readonly EngineLog log;
     private Texture2D white;
 
@@ -31,6 +32,10 @@ public sealed class TextureLibrary : IDisposable
     /// <summary>The GPU texture of an asset, or white when there is none or it cannot be read.</summary>
     public Texture2D Get(ZyrOps.Platform.Assets.Texture? asset)
     {
+        if (asset?.pixels is not null)
+        {
+            return Made(asset);
+        }
         if (asset is null || string.IsNullOrEmpty(asset.FullPath))
         {
             return White;
@@ -55,9 +60,46 @@ public sealed class TextureLibrary : IDisposable
         return t;
     }
 
+    /// <summary>The GPU copy of a picture decoded at run time, uploaded again whenever a new picture was loaded into it.</summary>
+    private unsafe Texture2D Made(ZyrOps.Platform.Assets.Texture asset)
+    {
+        if (made.TryGetValue(asset, out (Texture2D Gpu, int Version) m) && m.Version == asset.version)
+        {
+            return m.Gpu;
+        }
+        if (m.Gpu.Id != 0)
+        {
+            Raylib.UnloadTexture(m.Gpu);
+        }
+        Texture2D t;
+        fixed (byte* p = asset.pixels)
+        {
+            var img = new Image { Data = p, Width = asset.width, Height = asset.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            t = Raylib.LoadTextureFromImage(img);
+        }
+        if (t.Id == 0)
+        {
+            log.Warning("A picture made at run time could not be uploaded; drawing it white.");
+            made[asset] = (White, asset.version);
+            return White;
+        }
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        made[asset] = (t, asset.version);
+        return t;
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
+        foreach ((Texture2D gpu, _) in made.Values)
+        {
+            if (gpu.Id != white.Id)
+            {
+                Raylib.UnloadTexture(gpu);
+            }
+        }
+        made.Clear();
         foreach (Texture2D t in loaded.Values)
         {
             if (t.Id != white.Id)

@@ -30,7 +30,13 @@ public class GeneratedContentTests
             {
                 continue;
             }
-            bool same = entry.Path.EndsWith(".png", StringComparison.Ordinal) ? SamePicture(committed, fresh) : SameSound(committed, fresh);
+            bool same = Path.GetExtension(entry.Path) switch
+            {
+                ".png" => SamePicture(committed, fresh),
+                ".jpg" => SameJpeg(committed, fresh),
+                ".wav" => SameSound(committed, fresh),
+                _ => false,
+            };
             if (!same)
             {
                 stale.Add(entry.Path);
@@ -49,6 +55,19 @@ public class GeneratedContentTests
         }
         int off = x.Pixels.Zip(y.Pixels).Count(p => Math.Abs(p.First - p.Second) > 2);
         return off <= x.Pixels.Length / 1000;
+    }
+
+    private static bool SameJpeg(byte[] a, byte[] b)
+    {
+        // Another machine's encoder or text rasteriser may round differently: compare decoded pixels, loosely.
+        var x = StbImageSharp.ImageResult.FromMemory(a, StbImageSharp.ColorComponents.RedGreenBlue);
+        var y = StbImageSharp.ImageResult.FromMemory(b, StbImageSharp.ColorComponents.RedGreenBlue);
+        if (x.Width != y.Width || x.Height != y.Height)
+        {
+            return false;
+        }
+        int off = x.Data.Zip(y.Data).Count(p => Math.Abs(p.First - p.Second) > 24);
+        return off <= x.Data.Length / 200;
     }
 
     private static bool SameSound(byte[] a, byte[] b)

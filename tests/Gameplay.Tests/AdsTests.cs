@@ -19,6 +19,7 @@ public class AdsTests
     public void A_second_facade_destroys_its_own_object_and_the_first_keeps_serving()
     {
         using var g = new GameplayHost();
+        g.Host.Store.SetInt("ConsentAd", 1);
         g.Host.LoadScene(GameplayHost.Ads);
         g.Host.Step();
 

@@ -7,7 +7,7 @@ public static class Catalog
 {
     public const string IndexPath = "generated.json";
 
-    public static IReadOnlyList<CatalogEntry> Entries() => [.. TextureCatalog.Entries(), .. SoundCatalog.Entries()];
+    public static IReadOnlyList<CatalogEntry> Entries() => [.. TextureCatalog.Entries(), .. SoundCatalog.Entries(), .. Startup.StartupCatalog.Entries()];
 
     /// <summary>Builds every file in parallel; the bytes do not depend on the order or the thread count.</summary>
     public static IReadOnlyList<(CatalogEntry Entry, byte[] Bytes)> BuildAll()

@@ -35,6 +35,11 @@ public static class GameTemplates
                     {
                         c["type"] = "CharacterHealth_Zyr";
                     }
+                    // The game's player control takes the menu's weapon at its first run.
+                    if (obj == root && name == "Player" && c["type"]?.GetValue<string>() == "PlayerCharacter")
+                    {
+                        c["type"] = "PlayerControl_Zyr";
+                    }
                 }
                 if (obj == root && name == "Player")
                 {
@@ -47,6 +52,10 @@ public static class GameTemplates
                         comps.Add(new JsonObject { ["type"] = "ControllerContacts" });
                     }
                 }
+            }
+            if (name == "Player" && typeof(ZyrOps.Game.GameSetup).Assembly.GetTypes().Any(t => t.Name == "SoldierSkin"))
+            {
+                SoldierSkins.DressTemplate(root, content);
             }
             OutputFile.Write(Path.Combine(content, "templates", Prefix + name + ".json"), root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
             written.Add(Prefix + name);

@@ -10,8 +10,8 @@ public static class KestroUtils
     public static string PACKAGE_NAME = Engine.HasCurrent ? Application.identifier ?? "" : "";
     public static string EMAIL_VERSION = "1.0";
 
-    /// <summary>Pass phrase of the shipped privacy text (it only unlocks a public text, it guards nothing).</summary>
-    public static string Cipher_Passwords = "Zy7rOps4Kestro9Q";
+    /// <summary>Pass phrase of the shipped privacy text, from the game's settings file (content/settings.json).</summary>
+    public static string Cipher_Passwords => GameSettings.Get("Cipher_Passwords");
 
     public static string EMAIL_ID = "";
     public static string MORE_APPS_DN = "";

@@ -62,9 +62,19 @@ public class PluvoAds : Behaviour
         }
         subscribed = sdk;
         sdk.Callback += OnSdkCallback;
-        sdk.Initialise(userConsent);
+        // The player's answer on the consent screen reaches the service; a later scene's facade only starts it again when the answer changed.
+        bool consent = userConsent && Progress.GetInt(ProgressKeys.ConsentAd, 0) != 0;
+        bool first = !sdk.Initialised;
+        if (first || sdk.Consent != consent)
+        {
+            sdk.Initialise(consent);
+        }
         sdk.LoadRewardedVideo(SceneIndex);
-        sdk.HideBanner();
+        // Only at the first start of the run: later, the new scene's placements have already asked for their banners.
+        if (first)
+        {
+            sdk.HideBanner();
+        }
     }
 
     protected override void OnDestroy()

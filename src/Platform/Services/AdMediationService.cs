@@ -281,9 +281,14 @@ public sealed class AdMediationService : IEngineSystem
         }
     }
 
-    void IEngineSystem.SceneEnding(Scenes.Scene scene)
+    void IEngineSystem.SceneStarted(Scenes.Scene scene) => Forget();
+
+    void IEngineSystem.SceneEnding(Scenes.Scene scene) => Forget();
+
+    private void Forget()
     {
-        // The cards die with the scene's objects; the next request builds new ones.
+        // The cards die with the scene's objects; the next request builds new ones. Requests made while the old scene
+        // is torn down build cards in it, so the new scene forgets them too.
         canvas = null;
         banner = null;
         interstitial = null;

@@ -16,6 +16,8 @@ public class CommandLineTests : IDisposable
         { "--headless --content FIXTURES --scene GameField --frames 5", 1, "scenes/broken/game-field.json: object 'Screen/Title', component 'PlaceholderScreen', field 'titel': PlaceholderScreen has no public field 'titel'" },
         { "--headless --content FIXTURES --scene BadJson --frames 5", 1, "scenes/broken/bad-json.json: invalid JSON at line 2" },
         { "--headless --frames many", 2, "--frames needs a whole number of at least 1, got 'many'" },
+        { "--headless --bench-frames 0", 2, "--bench-frames needs a whole number of at least 1, got '0'" },
+        { "--headless --anti-aliasing 8x", 2, "--anti-aliasing takes off or 4x, got '8x'" },
         { "--headless --bogus", 2, "unknown option '--bogus' (see --help)" },
         { "--headless --log-level loud", 2, "--log-level takes info, warning or error, got 'loud'" },
         { "--help", 0, "--data-dir DIR" },
@@ -45,6 +47,17 @@ public class CommandLineTests : IDisposable
             string log = Assert.Single(Directory.GetFiles(Path.Combine(data, "logs")));
             Assert.Contains(message, File.ReadAllText(log), StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void Bench_frames_plays_the_level_with_the_bot_and_ends_with_one_summary_line()
+    {
+        (int exit, string output, string error) = ChildProcess.Run(ChildProcess.Built("Desktop"),
+            ["--headless", "--level", "4", "--bench-frames", "40", "--log-level", "warning", "--content", GameContent, "--data-dir", data]);
+
+        Assert.True(exit == 0, $"exit {exit}\n{output}\n{error}");
+        string line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), l => l.StartsWith("bench:", StringComparison.Ordinal));
+        Assert.Matches(@"^bench: frames 40, median \d+\.\d\d ms, p95 \d+\.\d\d ms, draw calls 0, allocated \d+ bytes/frame$", line);
     }
 
     public void Dispose()
