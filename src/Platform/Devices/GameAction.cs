@@ -13,12 +13,9 @@ public enum GameAction
     Weapon2 = 7,
     Pause = 8,
     Aim = 9,
-<<<<<<< HEAD
-    Interact = 10,
-=======
     MoveForward = 10,
     MoveBack = 11,
     MoveLeft = 12,
     MoveRight = 13,
->>>>>>> main
+    Interact = 14,
 }

@@ -31,27 +31,14 @@ public sealed class InputActions : IEngineSystem
         [GameAction.MoveBack] = [KeyCode.S],
         [GameAction.MoveLeft] = [KeyCode.A],
         [GameAction.MoveRight] = [KeyCode.D],
+        [GameAction.Interact] = [KeyCode.E, KeyCode.JoystickButton9],
     };
 
     /// <summary>Creates the layer with the default bindings.</summary>
     public InputActions(Engine engine)
     {
         this.engine = engine;
-<<<<<<< HEAD
-        Bind(GameAction.Fire, KeyCode.Mouse0, KeyCode.JoystickButton5);
-        Bind(GameAction.Jump, KeyCode.Space, KeyCode.JoystickButton0);
-        Bind(GameAction.Crouch, KeyCode.C, KeyCode.LeftControl, KeyCode.JoystickButton1);
-        Bind(GameAction.Sprint, KeyCode.LeftShift, KeyCode.JoystickButton8);
-        Bind(GameAction.Reload, KeyCode.R, KeyCode.JoystickButton2);
-        Bind(GameAction.SwitchWeapon, KeyCode.Q, KeyCode.JoystickButton3);
-        Bind(GameAction.Weapon1, KeyCode.Alpha1);
-        Bind(GameAction.Weapon2, KeyCode.Alpha2);
-        Bind(GameAction.Pause, KeyCode.Escape, KeyCode.P, KeyCode.JoystickButton7);
-        Bind(GameAction.Aim, KeyCode.Mouse1, KeyCode.JoystickButton4);
-        Bind(GameAction.Interact, KeyCode.E, KeyCode.JoystickButton9);
-=======
         ResetBindings();
->>>>>>> main
     }
 
     /// <summary>Every action back to its default keys.</summary>

@@ -5,11 +5,7 @@ using ZyrOps.Platform.UI;
 
 namespace ZyrOps.Platform.Hosting;
 
-<<<<<<< HEAD
-/// <summary>Adds the engine's own systems (UI pointer and layout, input actions, animation, the graph registry, audio journal) to every new engine, headless or windowed.</summary>
-=======
-/// <summary>Adds the engine's own systems (UI pointer and layout, input actions, animation, tweens, audio journal) to every new engine, headless or windowed.</summary>
->>>>>>> main
+/// <summary>Adds the engine's own systems (UI pointer and layout, input actions, animation, tweens, the graph registry, audio journal) to every new engine, headless or windowed.</summary>
 public static class PlatformSystems
 {
     /// <summary>Runs from the engine's constructor; the order matters: UI pointer events feed the action layer.</summary>
@@ -18,11 +14,8 @@ public static class PlatformSystems
         engine.AddSystem(new UiSystem(engine));
         engine.AddSystem(new InputActions(engine));
         engine.AddSystem(new AnimationSystem(engine));
-<<<<<<< HEAD
-        engine.AddSystem(new Graphs.GraphRegistry(engine));
-=======
         engine.AddSystem(new Tweening.TweenSystem(engine));
->>>>>>> main
+        engine.AddSystem(new Graphs.GraphRegistry(engine));
         Audio.AudioJournal.Of(engine);
     }
 }

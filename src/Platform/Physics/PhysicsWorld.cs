@@ -554,7 +554,6 @@ public sealed class PhysicsWorld : IEngineSystem
         keys.Clear();
     }
 
-<<<<<<< HEAD
     private enum TriggerKind
     {
         Enter,
@@ -605,7 +604,8 @@ public sealed class PhysicsWorld : IEngineSystem
                 engine.Report(b, kind is TriggerKind.Enter ? "OnTriggerEnter" : kind is TriggerKind.Stay ? "OnTriggerStay" : "OnTriggerExit", e);
             }
         }
-=======
+    }
+
     /// <summary>A solid contact that began between a collider moved by code (not by the solver) and another: both sides hear OnCollisionEnter now.</summary>
     public void ReportContact(Collider mover, Collider other, Vector3 point, Vector3 moverVelocity)
     {
@@ -615,7 +615,6 @@ public sealed class PhysicsWorld : IEngineSystem
         var forOther = new Collision(mover, point, -normal, moverVelocity);
         Deliver(mover, x => x.CallCollisionEnter(forMover), "OnCollisionEnter");
         Deliver(other, x => x.CallCollisionEnter(forOther), "OnCollisionEnter");
->>>>>>> main
     }
 
     /// <summary>Calls a contact handler on the behaviours of the collider's object (and of its rigid body's object).</summary>
