@@ -98,6 +98,12 @@ public static class WindowRunner
             error = message;
             engine.Log.Error($"Scene load refused: {message}");
         };
+        // GPU resources are made while the scene loads, not on its first drawn frame.
+        engine.Scenes.SceneLoaded += s =>
+        {
+            renderer.Preload(s);
+            ui.Preload(s);
+        };
         try
         {
             engine.Scenes.LoadNow(cli.Scene ?? "0");

@@ -41,6 +41,9 @@ public class ObjectiveFlowTests
         Handler.Progressed();
         Assert.Equal(1, Handler.Progress);
         Assert.True(Handler.toFade!.gameObject.activeSelf);
+        // A death while the screen darkens into the Kill objective, before its enemies are up, does not count.
+        Kill(host.Find("Strays/Stray3"));
+        Assert.Equal(1, Handler.Progress);
         host.FinishFade();
         Assert.False(host.Find("Props/A1").activeSelf);
         Assert.Equal(4, Handler.Enemies);
@@ -260,5 +263,6 @@ public class ObjectiveFlowTests
         Handler.Invoke(nameof(ObjectiveHandler.EnemyKilled), 0f);
         host.Step();
         Assert.Equal(3, Handler.Progress);
+        Assert.Empty(host.Errors());
     }
 }

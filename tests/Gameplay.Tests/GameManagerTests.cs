@@ -262,7 +262,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void A_second_death_after_a_revive_stops_the_music_but_leaves_the_dialog_closed()
+    public void A_second_death_after_a_revive_opens_the_failure_dialog_again()
     {
         using var g = new GameplayHost();
         g.LoadGameplay(0);
@@ -272,15 +272,63 @@ public class GameManagerTests
         ObjectiveHandler.instance!.currentLevel = 0;
         ObjectiveHandler.instance.Progress = 2;
         g.Host.PressButton("Canvas/FailedPanel/Restart");
-        int stopsBefore = g.Audio.Count(r => r.Kind == ZyrOps.Platform.Audio.AudioRequestKind.Stop);
+        Assert.False(g.Active("Canvas/FailedPanel"));
 
         g.Manager.OnFailAfter(3f);
         g.Wait(3.1f);
 
-        Assert.False(g.Active("Canvas/FailedPanel"));
-        Assert.Equal(1, g.OneShots("fail.wav"));
-        Assert.True(g.Audio.Count(r => r.Kind == ZyrOps.Platform.Audio.AudioRequestKind.Stop) > stopsBefore);
+        Assert.True(g.Active("Canvas/FailedPanel"));
+        Assert.Equal(2, g.OneShots("fail.wav"));
+        Assert.Equal(0f, Time.timeScale);
         Assert.Equal(GameStates.Paused, g.Manager.State);
+    }
+
+    [Fact]
+    public void A_revive_cancels_the_failure_still_pending_for_the_same_death()
+    {
+        using var g = new GameplayHost();
+        g.LoadGameplay(0);
+        g.Play();
+        ObjectiveHandler.instance!.currentLevel = 0;
+        ObjectiveHandler.instance.Progress = 2;
+        // Both reports of one death: the dialog at once, the kit's failure 3 s later.
+        g.Manager.OnFailAfter(3f);
+        g.Dialogs.Dia_Failed();
+        g.Host.PressButton("Canvas/FailedPanel/Restart");
+
+        g.Wait(4f);
+
+        Assert.False(g.Active("Canvas/FailedPanel"));
+        Assert.Equal(GameStates.Start, g.Manager.State);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Restart_after_a_death_through_the_damage_manager_reloads_the_level()
+    {
+        using var g = new GameplayHost();
+        g.LoadGameplay(0);
+        g.Play();
+        ObjectiveHandler.instance!.currentLevel = 0;
+        ObjectiveHandler.instance.Progress = 2;
+        GameManager_Zyr old = g.Manager;
+        int errors = g.Engine.Log.Errors.Count();
+        try
+        {
+            // The damage manager's own hit points ran out: it destroys the soldier and opens the dialog.
+            DamageManager.plHP = -10;
+            g.Dialogs.Dia_Failed();
+
+            g.Host.PressButton("Canvas/FailedPanel/Restart");
+            g.Host.Step(6);
+
+            Assert.NotSame(old, GameManager_Zyr.instance);
+            Assert.Equal(errors, g.Engine.Log.Errors.Count());
+        }
+        finally
+        {
+            DamageManager.plHP = 8000;
+        }
     }
 
     [Fact]
@@ -308,6 +356,9 @@ public class GameManagerTests
         Assert.True(g.Active("Canvas/PauseBtn"));
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(GameStates.Start, g.Manager.State);
+        // The key reports as the buttons do.
+        Assert.Contains("level_started_GamePlay_Pause_3", g.Events());
+        Assert.Contains("level_started_GP_Pause_Resume_3", g.Events());
 
         g.Manager.OnFail();
         g.Host.TapKey(KeyCode.Escape);

@@ -22,5 +22,10 @@ public class AutoplayBotTests
         Assert.False(host.Find("Canvas/MissionCard").activeSelf);
         Assert.False(host.Logged("autoplay pressed Canvas/SuccessPanel/NextButton"));
         Assert.False(host.Engine.Input.GetKey(KeyCode.W));
+        // Pressed once, after the intro: a button shown for a frame before the camera walk hid it is not clicked.
+        Assert.Equal(1, host.Engine.Log.Count("Analytics: logLevelStarted:Start GamePlay:0"));
+        int started = host.Log.ToList().FindIndex(l => l.Text == "Analytics: logLevelStarted:Start GamePlay:0");
+        int introEnded = host.Log.ToList().FindIndex(l => l.Text == "start play");
+        Assert.InRange(introEnded, 0, started);
     }
 }

@@ -74,6 +74,10 @@ public static class TextureCatalog
         yield return Png("textures/ui/coin.png", "Gold coin", () => UiSprites.Coin(128));
         yield return Png("textures/ui/diamond.png", "Blue diamond", () => UiSprites.Diamond(128));
         yield return Png("textures/ui/gem.png", "Red hexagonal gem", () => UiSprites.Gem(128));
+        foreach (ZyrOps.Tools.Shared.WheelLayout w in ZyrOps.Tools.Shared.WheelLayouts.All)
+        {
+            yield return Png(w.Texture, $"Reward wheel face: {w.Name}, twelve labelled segments, gold rim and hub", () => Wheels.Face(512, w));
+        }
         yield return Png("textures/ui/checkmark.png", "Green check mark", () => UiSprites.Checkmark(128));
     }
 }

@@ -80,6 +80,22 @@ public sealed class Checker
         }
     }
 
+    /// <summary>Objects that must hear contacts (checkpoints, the road block, shootable targets and charges) but carry no solid collider of their own: contacts reach only the touched collider's object.</summary>
+    public static List<string> ContactFaults(IEnumerable<Node> roots)
+    {
+        var faults = new List<string>();
+        foreach (Node n in roots.SelectMany(r => r.SelfAndDescendants()))
+        {
+            bool needs = n.Template is null && (n.Get("CheckPoint") is not null || n.Tag is "controls" or "MissionObj" or "explosive");
+            bool solid = n.Components.Any(c => c.Type is "BoxCollider" or "SphereCollider" or "CapsuleCollider" && c.Fields["isTrigger"]?.GetValue<bool>() != true);
+            if (needs && !solid)
+            {
+                faults.Add($"{n.Path}: hears contacts but has no solid collider of its own");
+            }
+        }
+        return faults;
+    }
+
     private bool Valid(Type t, JsonNode? v, string where)
     {
         if (v is null)

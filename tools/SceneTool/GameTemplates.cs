@@ -35,6 +35,11 @@ public static class GameTemplates
                     {
                         c["type"] = "CharacterHealth_Zyr";
                     }
+                    // The game's player control takes the menu's weapon at its first run.
+                    if (obj == root && name == "Player" && c["type"]?.GetValue<string>() == "PlayerCharacter")
+                    {
+                        c["type"] = "PlayerControl_Zyr";
+                    }
                 }
                 if (obj == root && name == "Player")
                 {

@@ -91,9 +91,12 @@ public sealed class GameplayScene
 
         // Destruction handlers: "controls" is the roadblock at the end of the mountain road (traffic cars burst on it), "control" serves shootable objects.
         Node controls = Root("RoadBlock").Tagged("controls").At(levels[5].Origin + new Vector3(110, 0, 65));
-        Props.Collider(controls.Child("Collider").At(0, 1, 0), new Vector3(3, 2, 10));
+        // The collider sits on the checker's own object: contacts reach the object whose collider was touched.
+        Props.Collider(controls, new Vector3(3, 2, 10));
+        controls.Get("BoxCollider")!.Set("center", J.Vec(0, 1, 0));
         Props.Mesh(controls, "Box", new Vector3(3, 2, 10), Props.Concrete, offset: new Vector3(0, 1, 0));
         Node control = Root("DestructionControl").Tagged("control");
+        Root("BulletsManager").With("bulletsManager");
 
         // UI.
         Node canvasRoot = Root("Canvas");
@@ -105,6 +108,9 @@ public sealed class GameplayScene
         Node healthFill = ui.Image(healthBar, "Fill", 0.5f, 0.5f, 0, 0, 292, 18, "#3fbf4fff", ui.Icon("healthbar_fill"));
         healthFill.Get("Image")!.Set("type", "Filled").Set("fillMethod", "Horizontal").Set("fillAmount", 1);
         ui.Text(healthBar, "Label", "HEALTH", 16, 0, 22, 300, 20, "#ffffff", "MiddleLeft");
+        // The damage manager keeps its own gauge of its shared hit points, never drawn: the bar shows the health alone.
+        Node damageGauge = ui.Image(healthBar, "DamageGauge", 0.5f, 0.5f, 0, 0, 292, 18, "#00000000").Hidden();
+        damageGauge.Get("Image")!.Set("type", "Filled").Set("fillMethod", "Horizontal").Set("fillAmount", 1);
         Node pauseBtn = ui.Button(hud, "PauseBtn", checker.HasFile("textures/ui/icon_pause.png") ? "" : "II", 1, 1, -230, -46, 64, 64, "#00000099", ui.Icon("icon_pause"));
         // The host draws the map inside this rectangle while the object is active, so the dialogs' show and hide apply to it.
         Node minimap = ui.Image(hud, "Minimap", 1, 1, -110, -110, 180, 180, "#00000000");
@@ -134,7 +140,7 @@ public sealed class GameplayScene
 
         Node failed = ui.Panel(canvasRoot, "FailedPanel", "#2a0707dd", active: false);
         ui.Text(failed, "Title", "MISSION FAILED", 56, 0, 150, 900, 80, "#e74c3c");
-        Node failedText = ui.Text(failed, "Hint", "You were taken down. Try again from the last checkpoint.", 26, 0, 70, 900, 60);
+        Node failedText = ui.Text(failed, "Hint", "You were taken down.", 26, 0, 70, 900, 60);
         Node fRestart = ui.Button(failed, "RestartButton", "RESTART", 0.5f, 0.5f, 140, -80, icon: ui.Icon("button"));
         Node fHome = ui.Button(failed, "HomeButton", "HOME", 0.5f, 0.5f, -140, -80, icon: ui.Icon("button"));
 
@@ -329,7 +335,7 @@ public sealed class GameplayScene
         {
             if (c.Type == "DamageManager")
             {
-                c.Set("plbar", J.Ref(healthFill));
+                c.Set("plbar", J.Ref(damageGauge));
             }
             if (c.Type == HealthType || c.Type == "CharacterHealth")
             {
@@ -338,7 +344,7 @@ public sealed class GameplayScene
         }
         if (player.Template is not null)
         {
-            player.Overrides.Add(new JsonObject { ["type"] = "DamageManager", ["object"] = "", ["fields"] = new JsonObject { ["plbar"] = J.Ref(healthFill) } });
+            player.Overrides.Add(new JsonObject { ["type"] = "DamageManager", ["object"] = "", ["fields"] = new JsonObject { ["plbar"] = J.Ref(damageGauge) } });
             player.Overrides.Add(new JsonObject { ["type"] = HealthType, ["object"] = "", ["fields"] = new JsonObject { ["healthImage"] = J.Ref(healthFill, "Image") } });
         }
     }

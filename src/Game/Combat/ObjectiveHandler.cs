@@ -160,6 +160,11 @@ public class ObjectiveHandler : Behaviour
             StartFade();
             return;
         }
+        if (Progress > all.Length)
+        {
+            // The level was already complete: nothing is left to finish.
+            return;
+        }
         bool nextLevel = currentLevel + 1 < AllObjectives.Length;
         Objective finished = all[Progress - 1];
         foreach (AssociatedObject a in finished.AsociatedObjects)
@@ -188,7 +193,10 @@ public class ObjectiveHandler : Behaviour
     public void EnemyKilled()
     {
         Objective[] all = Objectives;
-        if (all[Progress].type != ObjectiveTypes.Kill)
+        // After the last objective nothing is left to count. While the screen darkens into a Kill objective its
+        // enemies are not up yet: a death then belongs to the objective being left, and counting it would let the
+        // soldier skip the last fight.
+        if (Progress >= all.Length || all[Progress].type != ObjectiveTypes.Kill || (fading && fadeIn))
         {
             return;
         }

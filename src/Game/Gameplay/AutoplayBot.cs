@@ -15,6 +15,7 @@ public sealed class AutoplayBot : IEngineSystem
     private readonly Engine engine;
     private readonly HashSet<KeyCode> held = new();
     private double nextPress;
+    private double[] visibleSince = [];
     private Vector3 lastPosition;
     private float stuckFor;
     private float sidestepFor;
@@ -70,18 +71,30 @@ public sealed class AutoplayBot : IEngineSystem
     private void PressVisibleButtons()
     {
         double now = engine.Time.unscaledTime;
-        if (now < nextPress)
+        if (visibleSince.Length != Options.PressWhenVisible.Count)
         {
-            return;
+            visibleSince = new double[Options.PressWhenVisible.Count];
+            Array.Fill(visibleSince, -1);
         }
-        foreach (string path in Options.PressWhenVisible)
+        for (int i = 0; i < Options.PressWhenVisible.Count; i++)
         {
+            string path = Options.PressWhenVisible[i];
             GameObject? go = engine.Scenes.ActiveScene.FindPath(path);
             if (go is null || !go.activeInHierarchy)
             {
+                visibleSince[i] = -1;
                 continue;
             }
-            if (go.GetComponent<IPressable>() is IPressable p && p.TryPress())
+            // A person reads a button before clicking it; one shown for a frame or two is not pressed.
+            if (visibleSince[i] < 0)
+            {
+                visibleSince[i] = now;
+            }
+            if (now - visibleSince[i] < Options.ReadTime)
+            {
+                continue;
+            }
+            if (now >= nextPress && go.GetComponent<IPressable>() is IPressable p && p.TryPress())
             {
                 engine.Log.Info($"autoplay pressed {path}");
                 nextPress = now + Options.PressInterval;

@@ -12,6 +12,9 @@ public sealed class AutoplayOptions
     /// <summary>Real seconds between two button presses, so a dialog has a frame to open before the next press.</summary>
     public float PressInterval { get; set; } = 0.5f;
 
+    /// <summary>Real seconds a button must have been visible before the bot presses it.</summary>
+    public float ReadTime { get; set; } = 0.4f;
+
     /// <summary>Distance at which the bot turns to fight an enemy.</summary>
     public float EngageRange { get; set; } = 32f;
 

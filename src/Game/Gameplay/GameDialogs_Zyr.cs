@@ -114,6 +114,10 @@ public class GameDialogs_Zyr : Behaviour
         SetControls(false);
         ClearUI();
         failedPanel!.SetActive(true);
+        if (GameManager_Zyr.instance)
+        {
+            GameManager_Zyr.instance!.DescribeRestart();
+        }
         PauseBtn!.SetActive(false);
         CustomAnalytics.logLevelStarted("GP_Fail", Level);
         Time.timeScale = 0f;
@@ -138,9 +142,12 @@ public class GameDialogs_Zyr : Behaviour
         pausedPanel!.SetActive(false);
     }
 
-    /// <summary>Revive after a failure without reloading; the failure dialog stays spent for this scene.</summary>
+    /// <summary>Revive after a failure without reloading; the failure dialog can open again for a later death.</summary>
     public void Dia_Restart_Custom()
     {
+        // A spent dialog would leave a second death frozen with no way out.
+        diaCalled = false;
+        isGameOver = false;
         StopMusic();
         AudioSource? own = GetComponent<AudioSource>();
         if (own)

@@ -2,6 +2,7 @@ using ZyrOps.Game.Combat;
 using ZyrOps.Game.Menus;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Devices;
+using ZyrOps.Platform.Hosting;
 using ZyrOps.Platform.Kit;
 using ZyrOps.Platform.UI;
 
@@ -89,15 +90,22 @@ public class GameManager_Zyr : Behaviour, ICharacterFreeze
             return;
         }
         // The pause key does what the pause and resume buttons do; not over the mission card, whose play button starts the level.
+        // Pressing the buttons themselves sends their analytics reports too.
         if (d.pausedPanel && d.pausedPanel!.activeInHierarchy)
         {
-            OnTapResume();
+            pause_resume? resume = d.pausedPanel.GetComponentInChildren<pause_resume>();
+            if (!Press(resume ? resume!.gameObject : null))
+            {
+                OnTapResume();
+            }
         }
-        else if (playing)
+        else if (playing && !Press(d.PauseBtn))
         {
             OnTapPause();
         }
     }
+
+    private static bool Press(GameObject? button) => button && button!.GetComponent<IPressable>() is IPressable p && p.TryPress();
 
     /// <summary>The intro ended: the play button (not at level 0) and state Start.</summary>
     public void StartPlay()
@@ -268,26 +276,20 @@ public class GameManager_Zyr : Behaviour, ICharacterFreeze
     public void RestartOnFail()
     {
         ObjectiveHandler handler = ObjectiveHandler.instance ?? throw new InvalidOperationException("no objective handler in the scene");
-        int level = handler.currentLevel;
-        int progress = handler.Progress;
-        bool revive = false;
-        if (level == 0 && progress == 1)
+        if (handler.currentLevel == 0 && handler.Progress == 1)
         {
             Debug.Log("here");
-            revive = true;
         }
-        if (level == 0 && progress == 2)
-        {
-            revive = true;
-        }
+        bool revive = RevivesInPlace(out PlayerCharacter? found);
         if (revive)
         {
+            // The failure of this death may still be pending; it must not close over the revived soldier.
+            CancelInvoke("OnFail");
             GameDialogs_Zyr d = Dialogs;
             d.Btn_Restart();
             MobileControls!.enabled = false;
             d.Dia_Restart_Custom();
-            PlayerCharacter pc = GameObject.FindObjectOfType<PlayerCharacter>() ?? throw new InvalidOperationException("no player controller in the scene");
-            pc.Revive();
+            found!.Revive();
             Time.timeScale = 1f;
             State = GameStates.Start;
             return;
@@ -296,6 +298,27 @@ public class GameManager_Zyr : Behaviour, ICharacterFreeze
         loading!.SetActive(true);
         Dialogs.Btn_Restart();
         SceneManager.LoadSceneAsync(SceneManager.GetActiveScene().name);
+    }
+
+    /// <summary>True when restarting after a failure gets the soldier up where it fell rather than reloading the level.</summary>
+    public bool RevivesInPlace(out PlayerCharacter? soldier)
+    {
+        soldier = GameObject.FindObjectOfType<PlayerCharacter>();
+        ObjectiveHandler? handler = ObjectiveHandler.instance;
+        bool early = handler && handler!.currentLevel == 0 && handler.Progress is 1 or 2;
+        // A soldier the damage manager killed is already on its way out of the scene: nothing is left to revive.
+        return early && soldier && DamageManager.plHP > 0;
+    }
+
+    /// <summary>Writes on the failure dialog what its restart button will do.</summary>
+    public void DescribeRestart()
+    {
+        if (Failed)
+        {
+            Failed!.text = RevivesInPlace(out _)
+                ? "You were taken down. Restart to get up where you fell."
+                : "You were taken down. Restart to play the level again from the start.";
+        }
     }
 
     public void OnTapRestartAfterSuccess()

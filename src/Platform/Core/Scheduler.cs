@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace ZyrOps.Platform.Core;
 
-/// <summary>Calls of a behaviour's own method by name after a delay in game time; they survive deactivation and die with the behaviour.</summary>
+/// <summary>Calls of a behaviour's own method by name after a delay in game time (a zero delay runs at the next frame); they survive deactivation and die with the behaviour.</summary>
 public sealed class Scheduler
 {
     private readonly Engine engine;
@@ -18,6 +18,7 @@ public sealed class Scheduler
         public double DueAt;
         public float Interval;
         public long Order;
+        public long Frame;
         public bool Cancelled;
     }
 
@@ -46,6 +47,7 @@ public sealed class Scheduler
             DueAt = engine.Time.time + Math.Max(0f, delay),
             Interval = interval,
             Order = sequence++,
+            Frame = engine.Time.frameCount,
         });
     }
 
@@ -81,6 +83,8 @@ public sealed class Scheduler
             return;
         }
         double now = engine.Time.time;
+        // A call never runs in the frame it was asked in: a zero delay means the next frame.
+        long frame = engine.Time.frameCount;
         due.Clear();
         bool dead = false;
         foreach (Entry e in entries)
@@ -90,7 +94,7 @@ public sealed class Scheduler
                 // Scheduled from OnDestroy, after the behaviour's calls were dropped.
                 e.Cancelled = dead = true;
             }
-            else if (e.DueAt <= now + 1e-9)
+            else if (e.DueAt <= now + 1e-9 && e.Frame != frame)
             {
                 due.Add(e);
             }

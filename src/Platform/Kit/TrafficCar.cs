@@ -23,6 +23,8 @@ public sealed class TrafficCar : Behaviour
     public float lookAhead = 3f;
 
     private int index;
+    private List<Collider> touching = new();
+    private List<Collider> stillTouching = new();
     private readonly Dictionary<GameObject, float> lastHit = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The waypoint it drives to.</summary>
@@ -58,6 +60,37 @@ public sealed class TrafficCar : Behaviour
         float v = speed * (MathF.Abs(diff) > 45f ? 0.4f : 1f);
         transform.position = pos + transform.forward * v * dt;
         HitWhatIsAhead();
+        ReportBumps(transform.forward * v);
+    }
+
+    // Moved by code, the car's collider is static to the solver, which reports no contact: what its nose runs into
+    // hears of it here, once per contact, as it would from a body.
+    private void ReportBumps(Vector3 velocity)
+    {
+        Collider? own = GetComponent<Collider>();
+        if (own is null || !own.IsInWorld)
+        {
+            return;
+        }
+        Vector3 nose = transform.position + transform.forward * 2.2f + new Vector3(0f, 1f, 0f);
+        stillTouching.Clear();
+        foreach (Collider c in Physics.Physics.OverlapSphere(nose, 0.8f))
+        {
+            if (!c || c.isTrigger || IsMine(c.transform))
+            {
+                continue;
+            }
+            stillTouching.Add(c);
+            if (!touching.Contains(c))
+            {
+                Physics.Physics.ReportContact(own, c, nose, velocity);
+                if (!isActiveAndEnabled)
+                {
+                    return;
+                }
+            }
+        }
+        (touching, stillTouching) = (stillTouching, touching);
     }
 
     private bool IsMine(Transform t)

@@ -44,6 +44,9 @@ public static class Physics
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers) =>
         World.OverlapSphere(position, radius, layerMask);
 
+    /// <summary>Tells both sides of a solid contact that began between a collider moved by code and another (the solver sees no contact between static colliders).</summary>
+    public static void ReportContact(Collider mover, Collider other, Vector3 point, Vector3 moverVelocity) => World.ReportContact(mover, other, point, moverVelocity);
+
     /// <summary>Makes two layers pass through each other (or collide again).</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.IgnoreLayerCollision(layer1, layer2, ignore);
 

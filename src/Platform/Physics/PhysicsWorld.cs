@@ -554,6 +554,17 @@ public sealed class PhysicsWorld : IEngineSystem
         keys.Clear();
     }
 
+    /// <summary>A solid contact that began between a collider moved by code (not by the solver) and another: both sides hear OnCollisionEnter now.</summary>
+    public void ReportContact(Collider mover, Collider other, Vector3 point, Vector3 moverVelocity)
+    {
+        Vector3 toMover = mover.transform.position - point;
+        Vector3 normal = toMover.LengthSquared() > 1e-8f ? Vector3.Normalize(toMover) : Vector3.UnitY;
+        var forMover = new Collision(other, point, normal, -moverVelocity);
+        var forOther = new Collision(mover, point, -normal, moverVelocity);
+        Deliver(mover, x => x.CallCollisionEnter(forMover), "OnCollisionEnter");
+        Deliver(other, x => x.CallCollisionEnter(forOther), "OnCollisionEnter");
+    }
+
     /// <summary>Calls a contact handler on the behaviours of the collider's object (and of its rigid body's object).</summary>
     internal void Deliver(Collider target, Action<Behaviour> call, string handler)
     {

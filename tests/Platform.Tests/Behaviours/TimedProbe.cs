@@ -14,6 +14,18 @@ public sealed class TimedProbe : Behaviour
 
     public void Tick() => ticks++;
 
+    public readonly List<long> chainFrames = new();
+
+    // Asks for itself again with no delay, three times in all.
+    public void Chain()
+    {
+        chainFrames.Add(Time.frameCount);
+        if (chainFrames.Count < 3)
+        {
+            Invoke(nameof(Chain), 0f);
+        }
+    }
+
     public IEnumerator WaitGame(float seconds)
     {
         yield return new WaitForSeconds(seconds);

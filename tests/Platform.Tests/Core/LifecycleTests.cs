@@ -69,8 +69,8 @@ public class LifecycleTests
         host.Step(2);
         Assert.Equal(
             [
-                "Start", "1:SequenceBegins", "1:Update", "1:Scheduled", "1:LateUpdate",
-                "2:FixedUpdate", "2:Update", "2:NextFrame", "2:LateUpdate", "2:EndOfFrame",
+                "Start", "1:SequenceBegins", "1:Update", "1:LateUpdate",
+                "2:FixedUpdate", "2:Update", "2:Scheduled", "2:NextFrame", "2:LateUpdate", "2:EndOfFrame",
                 "3:FixedUpdate", "3:AfterFixedStep", "3:Update", "3:LateUpdate",
             ],
             Phases.Journal);

@@ -98,6 +98,17 @@ public class TimingTests
     }
 
     [Fact]
+    public void A_zero_delay_call_asked_in_a_scheduled_call_runs_at_the_next_frame()
+    {
+        (HeadlessHost host, TimedProbe timer) = Boot(1f);
+        using HeadlessHost _ = host;
+        timer.Invoke(nameof(TimedProbe.Chain), 0f);
+        host.Step(5);
+        long first = timer.chainFrames[0];
+        Assert.Equal([first, first + 1, first + 2], timer.chainFrames);
+    }
+
+    [Fact]
     public void Unknown_scheduled_method_is_logged_not_thrown()
     {
         (HeadlessHost host, TimedProbe timer) = Boot(1f);
