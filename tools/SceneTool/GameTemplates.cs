@@ -51,6 +51,10 @@ public static class GameTemplates
                     }
                 }
             }
+            if (name == "Player" && typeof(ZyrOps.Game.GameSetup).Assembly.GetTypes().Any(t => t.Name == "SoldierSkin"))
+            {
+                SoldierSkins.DressTemplate(root, content);
+            }
             OutputFile.Write(Path.Combine(content, "templates", Prefix + name + ".json"), root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
             written.Add(Prefix + name);
         }
