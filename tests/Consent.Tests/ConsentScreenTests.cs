@@ -172,7 +172,8 @@ public class ConsentScreenTests
         s.Host.LoadScene(StartHost.ConsentIndex);
         s.Host.Step(2);
 
-        Assert.Contains(s.Host.Log, l => l.Text == $"GameId refused: '{id}' {why}");
+        // The log writes control characters escaped.
+        Assert.Contains(s.Host.Log, l => l.Text == $"GameId refused: '{(id.Any(char.IsControl) ? jsonId : id)}' {why}");
         Assert.True(s.Find(Page1).activeSelf);
         Assert.Null(Picture(s, Page1));
         Assert.Null(Picture(s, Page2));
