@@ -225,7 +225,7 @@ public sealed class MenuScene
 
         Node privacy = ui.Panel(canvas1, "PrivacySubPanel", "#000000b0", active: false);
         Node pBox = Box(privacy, "Body", 0.5f, 0.5f, 0, 0, 900, 540);
-        ui.Text(pBox, "Title", "PRIVACY POLICY", 36, 0, 230, 800, 50, Gold);
+        Node pTitle = ui.Text(pBox, "Title", "PRIVACY POLICY", 36, 0, 230, 800, 50, Gold);
         Node pText = ui.Text(pBox, "Text", "Zyr Ops keeps your progress and settings on this computer only. Analytics events name the screens and levels you play; no personal data leaves the game.", 22, 0, 0, 820, 360, "#ffffff", "UpperLeft");
         pText.Get("Text")!.Set("outline", false);
         Node cross = Button(pBox, "CloseBtn", "X", 1, 1, -36, -36, 56, 56, "button_red", 28, "#ffffff");
@@ -376,6 +376,9 @@ public sealed class MenuScene
         Node circle = ui.Image(loading, "Circle", 1, 0, -90, 110, 90, 90, "#ffffff", ui.Icon("ring"));
         circle.Get("Image")!.Set("type", "Filled").Set("fillMethod", "Radial360").Set("fillAmount", 1);
         ui.Text(loading, "Tip", "Tip: checkpoints save your progress inside a mission.", 18, 0, 26, 900, 26, "#dddddd", ax: 0.5f, ay: 0);
+
+        AdWiring.Menu(ui, menuPanel, playPanel, weaponPanel, levelPanel, privacy, pBox, pTitle, pText, moreBtn, loading);
+        roots.Add(AdWiring.Facade());
 
         // The intro's sounds.
         Node intro = Root("IntroSounds");
