@@ -12,6 +12,12 @@ public static class LaterLevels
 {
     private static Vector3 M(float x, float y, float z) => new(x, y, z);
 
+    // Three-storey towers with a lift (their floor guards stand in the levels' patrols).
+    internal static readonly Vector3 RailTower = new(-30, 0, 16), MountainTower = new(-24, 0, 28), BarracksTower = new(-24, 0, 58),
+        BunkerTower = new(24, 0, 94), HeadquartersTower = new(-26, 0, 104);
+
+    private static AssocDesc[] FloorGuards(Vector3 tower) => [GraphProps.FloorGuard("FloorGuard_1", tower, 1, -1, 2), GraphProps.FloorGuard("FloorGuard_2", tower, 2, -2, -2)];
+
     private static AssocDesc E(string name, float x, float z) => Enemy(name, x, z);
 
     // A guard post that stands on an enemy's spawn mark: the level's script switches it off later.
@@ -69,7 +75,7 @@ public static class LaterLevels
                     E("Guard_0", 6, 22), E("Guard_1", -8, 27), E("Guard_2", 10, 33), E("Guard_3", -5, 38), E("Guard_4", 12, 42), E("Guard_5", -11, 45),
                     Check("CustomsShed", 0, 50),
                 ]),
-                new("Rescue", [Check("SupplyLorry", 13, 66)]),
+                new("Rescue", [Check("SupplyLorry", 4, 68)]),
                 new("Rescue", [Explosive("BarrierCharge", -3, 86, "BorderBarrier", 0, 89, 12), Check("CompoundYard", 0, 99)]),
                 new("Kill", Squad("Defender", 4, 116)),
             ],
@@ -277,7 +283,7 @@ public static class LaterLevels
         new LevelDesc(18, "Missile Silo", "Slip into the missile site, carry the launch codes to the control bunker as the supply lorries crash at the block, destroy the launch control and seal the silo.")
         {
             Marks = [M(-28, 14, 30), M(26, 16, 80), M(0, 24, 130)],
-            Patrol = [E("Sentry_0", -5, 13), E("Sentry_1", 6, 15), E("Patrol_0", -14, 62), E("Patrol_1", 14, 92), E("Patrol_2", -8, 112)],
+            Patrol = [E("Sentry_0", -5, 7), E("Sentry_1", 6, 8), E("Sentry_2", 0, 24), E("Patrol_0", -14, 62), E("Patrol_1", 14, 92), E("Patrol_2", -8, 112)],
             Objectives =
             [
                 new("Secure",
@@ -298,7 +304,7 @@ public static class LaterLevels
         new LevelDesc(19, "Bunker Complex", "Break into the bunker complex, carry the maps to the command bunker, blow the blast door, reach the inner court and beat the last garrison.")
         {
             Marks = [M(-24, 10, 20), M(24, 14, 70), M(0, 20, 120)],
-            Patrol = [E("Sentry_0", -5, 13), E("Sentry_1", 6, 15), E("Patrol_0", -12, 60), E("Patrol_1", 12, 90), E("Patrol_2", -4, 108)],
+            Patrol = [E("Sentry_0", -5, 13), E("Sentry_1", 6, 15), E("Patrol_0", -12, 60), E("Patrol_1", 12, 90), E("Patrol_2", -4, 108), .. FloorGuards(BunkerTower)],
             Objectives =
             [
                 new("Secure",
