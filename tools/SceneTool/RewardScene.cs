@@ -172,11 +172,11 @@ public sealed class RewardScene
         {
             ui.Image(loading, "Ring", 0.5f, 0.5f, 0, 90, 80, 80, "#f7d154", ring);
         }
-        Comp coverAds = cover.With("MiniGamesAds").Set("loadingPanal", J.Ref(loading));
+        cover.With("MiniGamesAds").Set("loadingPanal", J.Ref(loading));
 
         // Controllers.
         Node bank = Root("GameManager");
-        Comp tries = bank.With("TryManager").Set("IntialTries", IntialTries).Set("TriesText", J.Ref(triesText, "Text"));
+        bank.With("TryManager").Set("IntialTries", IntialTries).Set("TriesText", J.Ref(triesText, "Text"));
         bank.With("PlayerPrefManager");
         Comp handling = bank.With("Handling").Set("panel", J.Ref(entry.Parent!));
         bank.With("Animator");
@@ -223,8 +223,6 @@ public sealed class RewardScene
         {
             p.With("UiToggle");
         }
-        _ = coverAds;
-        _ = tries;
     }
 
     private Node Balance(Node bar, string name, string icon, float x)
