@@ -225,6 +225,45 @@ public sealed class RewardScene
         }
     }
 
+    /// <summary>What the wheels need to pay at all: segments are trigger colliders tagged as their layout says, on the
+    /// turning body; every pointer's award behaviour sits on the object that holds its trigger collider.</summary>
+    public List<string> ContractFaults()
+    {
+        var faults = new List<string>();
+        Node wheels = roots.First(r => r.Name == "Wheels");
+        for (int v = 0; v < WheelLayouts.All.Length; v++)
+        {
+            WheelLayout layout = WheelLayouts.All[v];
+            Node root = wheels.Children[v];
+            Node? circle = root.Children.FirstOrDefault(c => c.Name == "Circle");
+            if (root.Get("FortuneWheelManager") is null || circle?.Get("Rigidbody") is null)
+            {
+                faults.Add($"{root.Path}: no wheel or no turning body");
+                continue;
+            }
+            for (int k = 0; k < 12; k++)
+            {
+                Node? seg = circle.Children.FirstOrDefault(c => c.Name == $"Segment_{k}");
+                if (seg is null || seg.Tag != layout.Segments[k].Tag || seg.Get("BoxCollider")?.Fields["isTrigger"]?.GetValue<bool>() != true)
+                {
+                    faults.Add($"{circle.Path}/Segment_{k}: missing, untagged or not a trigger");
+                }
+            }
+            foreach (Node p in root.Children.Where(c => c.Get("Spin_wheel_1") is not null || c.Get("SymbolPointer") is not null))
+            {
+                if (p.Get("BoxCollider")?.Fields["isTrigger"]?.GetValue<bool>() != true)
+                {
+                    faults.Add($"{p.Path}: the pointer's behaviour is not on its trigger collider");
+                }
+            }
+            if (!root.Children.Any(c => c.Get("Spin_wheel_1") is not null) || (layout.Match && root.Children.Count(c => c.Get("SymbolPointer") is not null) != 2))
+            {
+                faults.Add($"{root.Path}: pointers missing");
+            }
+        }
+        return faults;
+    }
+
     private Node Balance(Node bar, string name, string icon, float x)
     {
         ui.Image(bar, name + "Icon", 0.5f, 0.5f, x - 50, 0, 46, 46, "#ffffff", ui.Icon(icon));
