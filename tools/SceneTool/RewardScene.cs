@@ -67,8 +67,11 @@ public sealed class RewardScene
         return b;
     }
 
-    private static void Calls(Node button, params (Node Target, string Component, string Method, int? Arg)[] calls) =>
-        Ui.OnClick(button, new JsonArray(calls.Select(c =>
+    private Node? click;
+
+    // Every button clicks audibly before its own calls run.
+    private void Calls(Node button, params (Node Target, string Component, string Method, int? Arg)[] calls) =>
+        Ui.OnClick(button, new JsonArray((click is null ? calls : calls.Prepend((click, "AudioSource", "Play", null))).Select(c =>
         {
             var o = new JsonObject { ["target"] = c.Target.Path, ["component"] = c.Component, ["method"] = c.Method };
             if (c.Arg is int a)
@@ -91,6 +94,11 @@ public sealed class RewardScene
         sun.Rotation = new Vector3(30, 160, 0);
         sun.With("Light").Set("directional", true).Set("intensity", 1.1f);
 
+        if (Sound("ui_click") is string clickClip)
+        {
+            click = Root("ButtonClickSound");
+            click.With("AudioSource").Set("clip", clickClip).Set("volume", 0.8f);
+        }
         Node ads = Root("Ads");
         ads.With("PluvoAds");
 
