@@ -97,6 +97,7 @@ public sealed class GameplayScene
         Props.Mesh(controls, "Box", new Vector3(3, 2, 10), Props.Concrete, offset: new Vector3(0, 1, 0));
         Node control = Root("DestructionControl").Tagged("control");
         Root("BulletsManager").With("bulletsManager");
+        Root("Difficulty").With("DifficultyDirector");
 
         // UI.
         Node canvasRoot = Root("Canvas");
