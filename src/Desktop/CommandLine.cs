@@ -26,6 +26,9 @@ public sealed class CommandLine
     public int? BenchFrames { get; private set; }
     public bool ShowFps { get; private set; }
 
+    /// <summary>--anti-aliasing: 0 off or 4; null keeps the stored setting.</summary>
+    public int? AntiAliasing { get; private set; }
+
     /// <summary>The usage text printed by --help.</summary>
     public const string Usage = """
         Zyr Ops - mission-based 3D military action
@@ -51,6 +54,7 @@ public sealed class CommandLine
           --bench-frames N      the bot plays N frames of a level (default the gameplay scene) on a
                                 60 Hz clock after a one-second warm-up, then prints one bench: line
           --show-fps            show frame time, draw calls and objects drawn (F3 toggles)
+          --anti-aliasing off|4x  multisampling for this run (default: the settings, off)
           --log-level LEVEL     info, warning or error (default info)
           --help                show this text
         """;
@@ -63,6 +67,11 @@ public sealed class CommandLine
         {
             string a = args[i];
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            string NextFolder()
+            {
+                string v = Next();
+                return v.Trim().Length > 0 && !v.Contains('\0') ? v : throw new ArgumentException($"{a} needs a folder, got '{v}'");
+            }
             int NextInt(int min)
             {
                 string v = Next();
@@ -73,8 +82,8 @@ public sealed class CommandLine
             switch (a)
             {
                 case "--headless": c.Headless = true; break;
-                case "--data-dir": c.DataDir = Next(); break;
-                case "--content": c.ContentDir = Next(); break;
+                case "--data-dir": c.DataDir = NextFolder(); break;
+                case "--content": c.ContentDir = NextFolder(); break;
                 case "--scene": c.Scene = Next(); break;
                 case "--level": c.Level = NextInt(0); break;
                 case "--snow": c.Snow = true; break;
@@ -89,6 +98,15 @@ public sealed class CommandLine
                 case "--seed": c.Seed = NextInt(int.MinValue); break;
                 case "--bench-frames": c.BenchFrames = NextInt(1); c.Autoplay = true; c.VSync = false; break;
                 case "--show-fps": c.ShowFps = true; break;
+                case "--anti-aliasing":
+                    string aa = Next();
+                    c.AntiAliasing = aa.ToLowerInvariant() switch
+                    {
+                        "off" or "0" => 0,
+                        "4x" or "4" => 4,
+                        _ => throw new ArgumentException($"--anti-aliasing takes off or 4x, got '{aa}'"),
+                    };
+                    break;
                 case "--resolution":
                     string r = Next();
                     string[] wh = r.Split('x', 'X');

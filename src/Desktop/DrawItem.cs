@@ -1,20 +1,16 @@
 using System.Numerics;
-using Raylib_cs;
 using ZyrOps.Platform.Rendering;
 
 namespace ZyrOps.Desktop;
 
-/// <summary>One mesh renderer flattened for drawing: mesh kind, texture, tint, tiling, layer and its model matrix (raylib order).</summary>
+/// <summary>One mesh renderer flattened for drawing: its instance data, bounding sphere, mesh kind, texture slot and layer.</summary>
 public struct DrawItem
 {
-    public PrimitiveMesh Mesh;
-    public Texture2D Texture;
-    public Raylib_cs.Color Tint;
-    public Vector2 Tiling;
-    public bool Unlit;
-    public bool Transparent;
-    public int Layer;
-    public Matrix4x4 Model;
-    public float Depth;
+    public InstanceData Instance;
+    public Vector3 Center;
     public float Radius;
+    public PrimitiveMesh Mesh;
+    public int TextureSlot;
+    public int Layer;
+    public bool Transparent;
 }

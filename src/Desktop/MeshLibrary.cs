@@ -4,29 +4,99 @@ using ZyrOps.Platform.Rendering;
 
 namespace ZyrOps.Desktop;
 
-/// <summary>One GPU mesh per primitive, made on first use and kept for the run, with the offset that centres it.</summary>
+/// <summary>Indexed GPU meshes of every primitive in three levels of detail, all made when the library is created.</summary>
+/// <remarks>Software GL pays per triangle and per vertex: shared vertices are welded so each is shaded once, and small
+/// far objects use coarser rings. Level 0 has the same shape as the full-detail primitive.</remarks>
 public sealed class MeshLibrary : IDisposable
 {
-    private readonly Dictionary<PrimitiveMesh, (Mesh Mesh, Matrix4x4 Offset)> meshes = new();
+    /// <summary>Levels of detail per primitive (0 nearest).</summary>
+    public const int Lods = 3;
 
-    /// <summary>The mesh of a primitive and the local matrix (row-vector convention) that centres it on its unit box.</summary>
-    public (Mesh Mesh, Matrix4x4 Offset) Get(PrimitiveMesh kind)
+    private static readonly int KindCount = Enum.GetValues<PrimitiveMesh>().Length;
+    private readonly Mesh[] meshes = new Mesh[KindCount * Lods];
+    private readonly Matrix4x4[] offsets = new Matrix4x4[KindCount];
+
+    /// <summary>Creates every mesh now, so the first frame does not upload any.</summary>
+    public MeshLibrary()
     {
-        if (meshes.TryGetValue(kind, out var m))
+        foreach (PrimitiveMesh kind in Enum.GetValues<PrimitiveMesh>())
         {
-            return m;
+            int k = (int)kind;
+            offsets[k] = kind is PrimitiveMesh.Cylinder or PrimitiveMesh.Cone ? Matrix4x4.CreateTranslation(0, -0.5f, 0) : Matrix4x4.Identity;
+            for (int lod = 0; lod < Lods; lod++)
+            {
+                meshes[k * Lods + lod] = Weld(Generate(kind, lod));
+            }
         }
-        m = kind switch
+    }
+
+    /// <summary>The full-detail mesh of a primitive and the local matrix (row-vector convention) that centres it on its unit box.</summary>
+    public (Mesh Mesh, Matrix4x4 Offset) Get(PrimitiveMesh kind) => (meshes[(int)kind * Lods], offsets[(int)kind]);
+
+    /// <summary>The mesh of a primitive at a level of detail (0 nearest).</summary>
+    public Mesh Get(PrimitiveMesh kind, int lod) => meshes[(int)kind * Lods + Math.Clamp(lod, 0, Lods - 1)];
+
+    /// <summary>The centring offset of a primitive (row-vector convention).</summary>
+    public Matrix4x4 Offset(PrimitiveMesh kind) => offsets[(int)kind];
+
+    /// <summary>Whether a primitive has coarser levels at all (boxes and planes do not).</summary>
+    public static bool HasLods(PrimitiveMesh kind) => kind is not (PrimitiveMesh.Box or PrimitiveMesh.Plane);
+
+    private static Mesh Generate(PrimitiveMesh kind, int lod) => kind switch
+    {
+        PrimitiveMesh.Plane => Raylib.GenMeshPlane(1, 1, 1, 1),
+        PrimitiveMesh.Sphere => lod switch { 0 => Raylib.GenMeshSphere(0.5f, 18, 24), 1 => Raylib.GenMeshSphere(0.5f, 10, 14), _ => Raylib.GenMeshSphere(0.5f, 6, 8) },
+        PrimitiveMesh.Cylinder => Raylib.GenMeshCylinder(0.5f, 1f, lod switch { 0 => 20, 1 => 12, _ => 8 }),
+        PrimitiveMesh.Cone => Raylib.GenMeshCone(0.5f, 1f, lod switch { 0 => 20, 1 => 12, _ => 8 }),
+        PrimitiveMesh.Capsule => lod switch { 0 => Capsule(0.25f, 1f, 16, 8), 1 => Capsule(0.25f, 1f, 12, 4), _ => Capsule(0.25f, 1f, 8, 2) },
+        _ => Raylib.GenMeshCube(1, 1, 1),
+    };
+
+    // Merges vertices with equal position, normal and texture coordinate and uploads an indexed copy.
+    private static unsafe Mesh Weld(Mesh src)
+    {
+        int n = src.VertexCount;
+        ReadOnlySpan<Vector3> pos = src.VerticesAs<Vector3>();
+        ReadOnlySpan<Vector3> nrm = src.NormalsAs<Vector3>();
+        ReadOnlySpan<Vector2> uv = src.TexCoordsAs<Vector2>();
+        var indexOf = new Dictionary<(Vector3, Vector3, Vector2), int>(n);
+        var order = new List<int>(n);
+        var tris = new List<int>(src.TriangleCount * 3);
+        int corners = src.Indices is null ? n : src.TriangleCount * 3;
+        for (int c = 0; c < corners; c++)
         {
-            PrimitiveMesh.Plane => (Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity),
-            PrimitiveMesh.Sphere => (Raylib.GenMeshSphere(0.5f, 18, 24), Matrix4x4.Identity),
-            PrimitiveMesh.Cylinder => (Raylib.GenMeshCylinder(0.5f, 1f, 20), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
-            PrimitiveMesh.Cone => (Raylib.GenMeshCone(0.5f, 1f, 20), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
-            PrimitiveMesh.Capsule => (Capsule(0.25f, 1f, 16, 8), Matrix4x4.Identity),
-            _ => (Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity),
-        };
-        meshes[kind] = m;
-        return m;
+            int v = src.Indices is null ? c : src.Indices[c];
+            var key = (pos[v], nrm[v], uv[v]);
+            if (!indexOf.TryGetValue(key, out int id))
+            {
+                id = order.Count;
+                indexOf[key] = id;
+                order.Add(v);
+            }
+            tris.Add(id);
+        }
+        var mesh = new Mesh(order.Count, tris.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        Span<Vector3> vs = mesh.VerticesAs<Vector3>();
+        Span<Vector3> ns = mesh.NormalsAs<Vector3>();
+        Span<Vector2> ts = mesh.TexCoordsAs<Vector2>();
+        for (int i = 0; i < order.Count; i++)
+        {
+            vs[i] = pos[order[i]];
+            ns[i] = nrm[order[i]];
+            ts[i] = uv[order[i]];
+        }
+        Span<ushort> idx = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < tris.Count; i++)
+        {
+            idx[i] = (ushort)tris[i];
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UnloadMesh(src);
+        return mesh;
     }
 
     // A capsule standing on Y: two hemispheres joined by a tube, centred, total height h.
@@ -71,8 +141,6 @@ public sealed class MeshLibrary : IDisposable
             }
         }
         var mesh = new Mesh(tris.Count, tris.Count / 3);
-        mesh.VertexCount = tris.Count;
-        mesh.TriangleCount = tris.Count / 3;
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
@@ -85,17 +153,19 @@ public sealed class MeshLibrary : IDisposable
             ns[k] = nrm[tris[k]];
             ts[k] = uv[tris[k]];
         }
-        Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
-        foreach (var (mesh, _) in meshes.Values)
+        for (int i = 0; i < meshes.Length; i++)
         {
-            Raylib.UnloadMesh(mesh);
+            if (meshes[i].VaoId != 0)
+            {
+                Raylib.UnloadMesh(meshes[i]);
+                meshes[i] = default;
+            }
         }
-        meshes.Clear();
     }
 }

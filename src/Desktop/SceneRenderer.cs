@@ -7,30 +7,62 @@ using ZyrOps.Platform.Scenes;
 using Camera = ZyrOps.Platform.Rendering.Camera;
 using Light = ZyrOps.Platform.Rendering.Light;
 using Material = Raylib_cs.Material;
+using Texture = ZyrOps.Platform.Assets.Texture;
 using Transform = ZyrOps.Platform.Core.Transform;
 
 namespace ZyrOps.Desktop;
 
 /// <summary>Draws the scene's mesh renderers through the lighting shader, camera by camera in depth order.</summary>
+/// <remarks>Per view: cull (layer, view cone, far plane and the fog's end), pick a level of detail by size on screen,
+/// sort by one integer key (opaque by mesh and texture then near to far, transparent far to near), and draw each run
+/// of equal mesh and texture as one instanced call. Nothing here allocates in a steady frame.</remarks>
 public sealed class SceneRenderer : IDisposable
 {
+    private const int GlFloat = 0x1406;
+    private const int InstanceLocation = 6;
+    private const ulong TransparentBit = 1UL << 63;
+    private const float Lod0Pixels = 24f;
+    private const float Lod1Pixels = 8f;
+
     private readonly MeshLibrary meshes;
     private readonly TextureLibrary textures;
-    private readonly List<DrawItem> items = new(1024);
-    private readonly Comparison<DrawItem> byState;
+    private readonly Dictionary<Texture, int> slotOf = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture2D> slotTextures = new();
+    private readonly List<Camera> cameras = new(4);
+    private DrawItem[] items = new DrawItem[1024];
+    private int itemCount;
+    private ulong[] keys = new ulong[1024];
+    private int[] order = new int[1024];
+    private InstanceData[] staging = new InstanceData[1024];
+    private View[] views = new View[4];
+    private Transform[] stack = new Transform[256];
+    private Matrix4x4[] stackWorld = new Matrix4x4[256];
+    private uint instanceBuffer;
+    private int instanceCapacity;
     private Shader shader;
-    private Material material;
+    private Material fallback;
     private readonly bool lit;
-    private int locSunDir, locSunColor, locAmbient, locSky, locFogColor, locFogRange, locFogOn, locViewPos, locTiling, locUnlit;
+    private int locViewProj, locSunDir, locSunColor, locAmbient, locSky, locFogColor, locFogRange, locFogOn, locViewPos;
 
-    /// <summary>Loads the lighting shader from content/shaders (falls back to raylib's flat shader when it fails).</summary>
+    private struct View
+    {
+        public Camera? Camera;
+        public Vector3 Eye, Target, Up;
+        public float Fov, Near, Far;
+        public int Mask;
+        public bool Clear;
+        public int Start, Count;
+    }
+
+    /// <summary>Loads the instancing lighting shader from content/shaders (falls back to raylib's flat shader when it fails).</summary>
     public SceneRenderer(string contentRoot, EngineLog log, MeshLibrary meshes, TextureLibrary textures)
     {
         this.meshes = meshes;
         this.textures = textures;
-        string vs = Path.Combine(contentRoot, "shaders", "lit.vs");
-        string fs = Path.Combine(contentRoot, "shaders", "lit.fs");
-        material = Raylib.LoadMaterialDefault();
+        slotTextures.Add(textures.White);
+        string vs = Path.Combine(contentRoot, "shaders", "lit_instanced.vs");
+        string fs = Path.Combine(contentRoot, "shaders", "lit_instanced.fs");
+        fallback = Raylib.LoadMaterialDefault();
         if (File.Exists(vs) && File.Exists(fs))
         {
             shader = Raylib.LoadShader(vs, fs);
@@ -38,7 +70,7 @@ public sealed class SceneRenderer : IDisposable
         }
         if (lit)
         {
-            material.Shader = shader;
+            locViewProj = Raylib.GetShaderLocation(shader, "viewProj");
             locSunDir = Raylib.GetShaderLocation(shader, "sunDir");
             locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
             locAmbient = Raylib.GetShaderLocation(shader, "ambient");
@@ -47,34 +79,37 @@ public sealed class SceneRenderer : IDisposable
             locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
             locFogOn = Raylib.GetShaderLocation(shader, "fogOn");
             locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
-            locTiling = Raylib.GetShaderLocation(shader, "tiling");
-            locUnlit = Raylib.GetShaderLocation(shader, "unlit");
+            EnsureInstanceBuffer(1024);
         }
         else
         {
-            log.Warning("Lighting shader not available (content/shaders/lit.vs, lit.fs); drawing unlit.");
+            log.Warning("Lighting shader not available (content/shaders/lit_instanced.vs, lit_instanced.fs); drawing unlit.");
         }
-        byState = (a, b) =>
-        {
-            int c = a.Transparent.CompareTo(b.Transparent);
-            if (c != 0)
-            {
-                return c;
-            }
-            if (a.Transparent)
-            {
-                return b.Depth.CompareTo(a.Depth);
-            }
-            c = a.Texture.Id.CompareTo(b.Texture.Id);
-            return c != 0 ? c : a.Mesh.CompareTo(b.Mesh);
-        };
     }
 
-    /// <summary>Mesh draws issued in the last frame.</summary>
+    /// <summary>Draw calls issued in the last frame (one per instanced run).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Mesh renderers drawn in the last frame (an instanced or merged call draws several).</summary>
+    /// <summary>Mesh renderers drawn in the last frame (an instanced call draws several).</summary>
     public int ObjectsDrawn { get; private set; }
+
+    /// <summary>Mesh renderers skipped last frame because they were outside a view or beyond the fog.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Uploads the textures of every renderer in the scene now, so the first frame does not.</summary>
+    public void Preload(Scene scene)
+    {
+        foreach (GameObject go in scene.AllObjects())
+        {
+            foreach (Component c in go.Components)
+            {
+                if (c is MeshRenderer r)
+                {
+                    SlotOf(r.sharedMaterial.mainTexture);
+                }
+            }
+        }
+    }
 
     /// <summary>Draws every enabled camera of the scene (or a fallback view when there is none); worldUi draws world canvases per camera.</summary>
     public void Draw(Scene scene, int width, int height, Action<Camera?, Matrix4x4>? worldUi)
@@ -86,23 +121,63 @@ public sealed class SceneRenderer : IDisposable
         Vector3 sunDir = env.sunDirection;
         Platform.Core.Color sunCol = env.sunColor * new Platform.Core.Color(env.sunIntensity, env.sunIntensity, env.sunIntensity);
         Collect(scene, ref sunDir, ref sunCol);
-        Camera[] cams = Camera.AllInDrawOrder();
-        bool first = true;
-        if (cams.Length == 0)
+        int viewCount = Math.Max(1, cameras.Count);
+        if (views.Length < viewCount)
         {
-            DrawSky(env, width, height);
-            DrawView(null, new Vector3(0, 12, -22), new Vector3(0, 0, 0), Vector3.UnitY, 60f, 0.1f, 500f, -1, width, height, env, sunDir, sunCol, worldUi);
-            return;
+            Array.Resize(ref views, viewCount * 2);
         }
-        foreach (Camera cam in cams)
+        if (cameras.Count == 0)
         {
-            if (first || cam.clearToSky)
+            views[0] = new View { Eye = new Vector3(0, 12, -22), Target = Vector3.Zero, Up = Vector3.UnitY, Fov = 60f, Near = 0.1f, Far = 500f, Mask = -1, Clear = true };
+        }
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Camera cam = cameras[i];
+            Transform t = cam.transform;
+            Vector3 eye = t.position;
+            views[i] = new View
+            {
+                Camera = cam,
+                Eye = eye,
+                Target = eye + t.forward,
+                Up = t.up,
+                Fov = cam.fieldOfView,
+                Near = cam.nearClipPlane,
+                Far = cam.farClipPlane,
+                Mask = cam.cullingMask,
+                Clear = i == 0 || cam.clearToSky,
+            };
+        }
+        // Every view is culled and sorted first, so the instance buffer is written once per frame.
+        int total = 0;
+        for (int v = 0; v < viewCount; v++)
+        {
+            views[v].Start = total;
+            views[v].Count = Plan(ref views[v], total, env, width, height);
+            total += views[v].Count;
+        }
+        if (lit && total > 0)
+        {
+            EnsureInstanceBuffer(total);
+            unsafe
+            {
+                fixed (InstanceData* p = staging)
+                {
+                    Rlgl.UpdateVertexBuffer(instanceBuffer, p, total * InstanceData.Size, 0);
+                }
+            }
+        }
+        for (int v = 0; v < viewCount; v++)
+        {
+            if (views[v].Clear)
             {
                 DrawSky(env, width, height);
             }
-            first = false;
-            Transform t = cam.transform;
-            DrawView(cam, t.position, t.position + t.forward, t.up, cam.fieldOfView, cam.nearClipPlane, cam.farClipPlane, cam.cullingMask, width, height, env, sunDir, sunCol, worldUi);
+            DrawView(in views[v], width, height, env, sunDir, sunCol, worldUi);
+        }
+        if (cameras.Count > 0)
+        {
+            cameras.Clear();
         }
     }
 
@@ -118,15 +193,77 @@ public sealed class SceneRenderer : IDisposable
     public static Matrix4x4 Projection(float fovDeg, float aspect, float near, float far) =>
         Raymath.MatrixMultiply(Raymath.MatrixPerspective(fovDeg * MathF.PI / 180f, aspect, near, far), Raymath.MatrixScale(-1, 1, 1));
 
-    private void DrawView(Camera? cam, Vector3 eye, Vector3 target, Vector3 up, float fov, float near, float far, int mask, int w, int h, SceneEnvironment env, Vector3 sunDir, Platform.Core.Color sunCol, Action<Camera?, Matrix4x4>? worldUi)
+    // Culls, picks detail and sorts one view's items into keys/order[start..], and writes their instances to staging.
+    private int Plan(ref View view, int start, SceneEnvironment env, int w, int h)
     {
-        var c3 = new Camera3D(eye, target, up, fov, CameraProjection.Perspective);
+        int need = start + itemCount;
+        if (keys.Length < need)
+        {
+            Array.Resize(ref keys, need * 2);
+            Array.Resize(ref order, need * 2);
+            Array.Resize(ref staging, need * 2);
+        }
+        Vector3 eye = view.Eye;
+        Vector3 fwd = Vector3.Normalize(view.Target - eye);
+        float aspect = w / (float)Math.Max(1, h);
+        float tanV = MathF.Tan(view.Fov * MathF.PI / 360f);
+        float half = MathF.Atan(tanV * MathF.Sqrt(1f + aspect * aspect));
+        float cosHalf = MathF.Cos(half), sinHalf = MathF.Sin(half);
+        float far = env.fog && env.fogEnd > 0f ? MathF.Min(view.Far, env.fogEnd) : view.Far;
+        float pixelsPerUnit = h * 0.5f / MathF.Max(1e-4f, tanV);
+        int n = 0;
+        for (int i = 0; i < itemCount; i++)
+        {
+            ref DrawItem it = ref items[i];
+            if ((view.Mask & (1 << it.Layer)) == 0)
+            {
+                continue;
+            }
+            Vector3 d = it.Center - eye;
+            float dist = d.Length();
+            float along = Vector3.Dot(d, fwd);
+            if (!Visible(dist, along, it.Radius, far, cosHalf, sinHalf))
+            {
+                Culled++;
+                continue;
+            }
+            int lod = 0;
+            if (MeshLibrary.HasLods(it.Mesh))
+            {
+                float px = it.Radius * pixelsPerUnit / MathF.Max(along, 0.01f);
+                lod = px >= Lod0Pixels ? 0 : px >= Lod1Pixels ? 1 : 2;
+            }
+            uint batch = ((uint)it.TextureSlot << 8) | ((uint)it.Mesh << 2) | (uint)lod;
+            uint depth = BitConverter.SingleToUInt32Bits(MathF.Max(0f, dist));
+            keys[start + n] = it.Transparent
+                ? TransparentBit | ((ulong)(uint.MaxValue - depth) << 24) | (batch & 0xFFFFFF)
+                : ((ulong)batch << 32) | depth;
+            order[start + n] = i;
+            n++;
+        }
+        Array.Sort(keys, order, start, n);
+        for (int k = 0; k < n; k++)
+        {
+            staging[start + k] = items[order[start + k]].Instance;
+        }
+        return n;
+    }
+
+    private static uint BatchOf(ulong key) => (key & TransparentBit) != 0 ? (uint)(key & 0xFFFFFF) : (uint)(key >> 32);
+
+    private void DrawView(in View view, int w, int h, SceneEnvironment env, Vector3 sunDir, Platform.Core.Color sunCol, Action<Camera?, Matrix4x4>? worldUi)
+    {
+        float near = Math.Max(0.01f, view.Near);
+        var c3 = new Camera3D(view.Eye, view.Target, view.Up, view.Fov, CameraProjection.Perspective);
         Raylib.BeginMode3D(c3);
-        Matrix4x4 proj = Projection(fov, w / (float)Math.Max(1, h), Math.Max(0.01f, near), Math.Max(near + 1f, far));
+        Matrix4x4 proj = Projection(view.Fov, w / (float)Math.Max(1, h), near, Math.Max(near + 1f, view.Far));
         Rlgl.SetMatrixProjection(proj);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
         if (lit)
         {
+            Rlgl.EnableShader(shader.Id);
+            Rlgl.SetUniformMatrix(locViewProj, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
             SetVec3(locSunDir, Vector3.Normalize(sunDir));
             SetVec3(locSunColor, new Vector3(sunCol.r, sunCol.g, sunCol.b));
             SetVec3(locAmbient, new Vector3(env.ambient.r, env.ambient.g, env.ambient.b));
@@ -134,86 +271,108 @@ public sealed class SceneRenderer : IDisposable
             SetVec3(locFogColor, new Vector3(env.fogColor.r, env.fogColor.g, env.fogColor.b));
             Raylib.SetShaderValue(shader, locFogRange, new Vector2(env.fogStart, env.fogEnd), ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(shader, locFogOn, env.fog ? 1f : 0f, ShaderUniformDataType.Float);
-            SetVec3(locViewPos, eye);
+            SetVec3(locViewPos, view.Eye);
         }
-        for (int i = 0; i < items.Count; i++)
+        int end = view.Start + view.Count;
+        for (int k = view.Start; k < end;)
         {
-            DrawItem it = items[i];
-            it.Depth = Vector3.DistanceSquared(eye, new Vector3(it.Model.M14, it.Model.M24, it.Model.M34));
-            items[i] = it;
-        }
-        items.Sort(byState);
-        Vector3 fwd = Vector3.Normalize(target - eye);
-        float aspect = w / (float)Math.Max(1, h);
-        float tanV = MathF.Tan(fov * MathF.PI / 360f);
-        float half = MathF.Atan(tanV * MathF.Sqrt(1f + aspect * aspect));
-        float cosHalf = MathF.Cos(half), sinHalf = MathF.Sin(half);
-        Vector2 lastTiling = new(-1, -1);
-        float lastUnlit = -1;
-        foreach (DrawItem it in items)
-        {
-            if ((mask & (1 << it.Layer)) == 0)
+            uint batch = BatchOf(keys[k]);
+            int run = k + 1;
+            while (run < end && BatchOf(keys[run]) == batch)
             {
-                continue;
+                run++;
             }
-            if (!Visible(it, eye, fwd, far, cosHalf, sinHalf))
-            {
-                Culled++;
-                continue;
-            }
+            var kind = (PrimitiveMesh)((batch >> 2) & 0x3F);
+            Mesh mesh = meshes.Get(kind, (int)(batch & 3));
+            Texture2D tex = slotTextures[(int)(batch >> 8)];
             if (lit)
             {
-                if (it.Tiling != lastTiling)
-                {
-                    Raylib.SetShaderValue(shader, locTiling, it.Tiling, ShaderUniformDataType.Vec2);
-                    lastTiling = it.Tiling;
-                }
-                float u = it.Unlit ? 1f : 0f;
-                if (u != lastUnlit)
-                {
-                    Raylib.SetShaderValue(shader, locUnlit, u, ShaderUniformDataType.Float);
-                    lastUnlit = u;
-                }
+                DrawInstanced(mesh, tex, k, run - k);
             }
-            unsafe
+            else
             {
-                material.Maps[(int)MaterialMapIndex.Albedo].Texture = it.Texture;
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = it.Tint;
+                DrawEach(mesh, tex, k, run - k);
             }
-            Raylib.DrawMesh(meshes.Get(it.Mesh).Mesh, material, it.Model);
             DrawCalls++;
-            ObjectsDrawn++;
+            ObjectsDrawn += run - k;
+            k = run;
         }
-        worldUi?.Invoke(cam, proj);
+        if (lit)
+        {
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
+        }
+        worldUi?.Invoke(view.Camera, proj);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
 
-    private static float Row(float a, float b, float c) => a * a + b * b + c * c;
+    private unsafe void DrawInstanced(Mesh mesh, Texture2D tex, int first, int count)
+    {
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(instanceBuffer);
+        int stride = InstanceData.Size;
+        int at = first * stride;
+        for (uint c = 0; c < 4; c++)
+        {
+            Attribute(InstanceLocation + c, 4, stride, at + 16 * (int)c);
+        }
+        for (uint c = 0; c < 3; c++)
+        {
+            Attribute(InstanceLocation + 4 + c, 3, stride, at + 64 + 12 * (int)c);
+        }
+        Attribute(InstanceLocation + 7, 4, stride, at + 100);
+        Attribute(InstanceLocation + 8, 4, stride, at + 116);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(tex.Id);
+        if (mesh.Indices != null)
+        {
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        }
+        else
+        {
+            Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+        }
+    }
 
-    /// <summary>Mesh draws skipped last frame because they were outside every view.</summary>
-    public int Culled { get; private set; }
+    private static void Attribute(uint location, int size, int stride, int offset)
+    {
+        Rlgl.SetVertexAttribute(location, size, GlFloat, false, stride, offset);
+        Rlgl.SetVertexAttributeDivisor(location, 1);
+        Rlgl.EnableVertexAttribute(location);
+    }
+
+    // Without the lighting shader: raylib's flat material, one call per object.
+    private void DrawEach(Mesh mesh, Texture2D tex, int first, int count)
+    {
+        for (int k = first; k < first + count; k++)
+        {
+            ref InstanceData d = ref staging[k];
+            unsafe
+            {
+                fallback.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+                fallback.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color((byte)(d.Color.X * 255f), (byte)(d.Color.Y * 255f), (byte)(d.Color.Z * 255f), (byte)(d.Color.W * 255f));
+            }
+            Raylib.DrawMesh(mesh, fallback, Matrix4x4.Transpose(d.Model));
+        }
+    }
 
     // Conservative cone test around the view direction: skips what is surely behind, beyond far or outside the corners.
-    private static bool Visible(in DrawItem it, Vector3 eye, Vector3 fwd, float far, float cosHalf, float sinHalf)
+    private static bool Visible(float dist, float along, float radius, float far, float cosHalf, float sinHalf)
     {
-        Vector3 c = new(it.Model.M14, it.Model.M24, it.Model.M34);
-        Vector3 v = c - eye;
-        float dist = v.Length();
-        if (dist <= it.Radius)
+        if (dist <= radius)
         {
             return true;
         }
-        float along = Vector3.Dot(v, fwd);
-        if (along < -it.Radius || along - it.Radius > far)
+        if (along < -radius || dist - radius > far)
         {
             return false;
         }
         // Angle to the centre minus the angle the sphere spans must be inside the half-angle of the view cone.
         float cosA = along / dist;
         float sinA = MathF.Sqrt(Math.Max(0f, 1f - cosA * cosA));
-        float sinR = it.Radius / dist;
+        float sinR = radius / dist;
         float cosR = MathF.Sqrt(Math.Max(0f, 1f - sinR * sinR));
         float cosDiff = cosA * cosR + sinA * sinR;
         float sinDiff = sinA * cosR - cosA * sinR;
@@ -222,65 +381,149 @@ public sealed class SceneRenderer : IDisposable
 
     private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
 
+    private unsafe void EnsureInstanceBuffer(int count)
+    {
+        if (count <= instanceCapacity)
+        {
+            return;
+        }
+        if (instanceBuffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(instanceBuffer);
+        }
+        instanceCapacity = Math.Max(count, instanceCapacity * 2);
+        instanceBuffer = Rlgl.LoadVertexBuffer(null, instanceCapacity * InstanceData.Size, true);
+    }
+
+    private int SlotOf(Texture? tex)
+    {
+        if (tex is null)
+        {
+            return 0;
+        }
+        if (!slotOf.TryGetValue(tex, out int slot))
+        {
+            slot = slotTextures.Count;
+            slotTextures.Add(textures.Get(tex));
+            slotOf[tex] = slot;
+        }
+        return slot;
+    }
+
+    // One walk over the active hierarchy: world matrices top-down (one product per object), renderers, the sun, cameras.
     private void Collect(Scene scene, ref Vector3 sunDir, ref Platform.Core.Color sunCol)
     {
-        items.Clear();
+        itemCount = 0;
         bool sunFound = false;
-        var stack = new Stack<GameObject>();
-        for (int i = scene.Roots.Count - 1; i >= 0; i--)
+        int top = 0;
+        IReadOnlyList<GameObject> roots = scene.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--)
         {
-            stack.Push(scene.Roots[i]);
+            Push(ref top, roots[i].transform, Matrix4x4.Identity);
         }
-        while (stack.Count > 0)
+        while (top > 0)
         {
-            GameObject go = stack.Pop();
+            top--;
+            Transform t = stack[top];
+            GameObject go = t.gameObject;
             if (!go.activeSelf || go.IsDestroyed)
             {
                 continue;
             }
-            foreach (Component c in go.Components)
+            Matrix4x4 world = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition) * stackWorld[top];
+            IReadOnlyList<Component> comps = go.Components;
+            for (int c = 0; c < comps.Count; c++)
             {
-                if (c is MeshRenderer r && r.enabled)
+                switch (comps[c])
                 {
-                    Add(r, go);
-                }
-                else if (!sunFound && c is Light l && l.directional && l.enabled)
-                {
-                    sunFound = true;
-                    sunDir = go.transform.forward;
-                    sunCol = l.color * new Platform.Core.Color(l.intensity, l.intensity, l.intensity);
+                    case MeshRenderer r when r.enabled:
+                        Add(r, go.layer, in world);
+                        break;
+                    case Light l when !sunFound && l.directional && l.enabled:
+                        sunFound = true;
+                        sunDir = t.forward;
+                        sunCol = l.color * new Platform.Core.Color(l.intensity, l.intensity, l.intensity);
+                        break;
+                    case Camera cam when cam.enabled:
+                        AddCamera(cam);
+                        break;
                 }
             }
-            IReadOnlyList<Transform> ch = go.transform.Children;
-            for (int i = ch.Count - 1; i >= 0; i--)
+            for (int i = t.childCount - 1; i >= 0; i--)
             {
-                stack.Push(ch[i].gameObject);
+                Push(ref top, t.GetChild(i), in world);
             }
         }
     }
 
-    private void Add(MeshRenderer r, GameObject go)
+    // Kept in depth order as they are found; a stable insertion, so equal depths keep scene order.
+    private void AddCamera(Camera cam)
     {
-        Platform.Rendering.Material m = r.sharedMaterial;
-        (_, Matrix4x4 offset) = meshes.Get(r.mesh);
-        Matrix4x4 world = offset * go.transform.localToWorldMatrix;
-        items.Add(new DrawItem
+        int at = cameras.Count;
+        while (at > 0 && cameras[at - 1].depth > cam.depth)
         {
-            Mesh = r.mesh,
-            Texture = textures.Get(m.mainTexture),
-            Tint = DesktopColors.From(m.color),
-            Tiling = new Vector2(m.tiling > 0 ? m.tiling : 1f, m.tilingY > 0 ? m.tilingY : m.tiling > 0 ? m.tiling : 1f),
-            Unlit = m.unlit,
-            Transparent = m.color.a < 0.99f,
-            Layer = Math.Clamp(go.layer, 0, 31),
-            Model = Matrix4x4.Transpose(world),
-            Radius = 0.87f * MathF.Sqrt(Math.Max(Math.Max(Row(world.M11, world.M12, world.M13), Row(world.M21, world.M22, world.M23)), Row(world.M31, world.M32, world.M33))),
-        });
+            at--;
+        }
+        cameras.Insert(at, cam);
+    }
+
+    private void Push(ref int top, Transform t, in Matrix4x4 parentWorld)
+    {
+        if (top == stack.Length)
+        {
+            Array.Resize(ref stack, top * 2);
+            Array.Resize(ref stackWorld, top * 2);
+        }
+        stack[top] = t;
+        stackWorld[top] = parentWorld;
+        top++;
+    }
+
+    private static float Row(float a, float b, float c) => a * a + b * b + c * c;
+
+    private void Add(MeshRenderer r, int layer, in Matrix4x4 goWorld)
+    {
+        if (itemCount == items.Length)
+        {
+            Array.Resize(ref items, itemCount * 2);
+        }
+        Platform.Rendering.Material m = r.sharedMaterial;
+        Matrix4x4 world = meshes.Offset(r.mesh) * goWorld;
+        var r0 = new Vector3(world.M11, world.M12, world.M13);
+        var r1 = new Vector3(world.M21, world.M22, world.M23);
+        var r2 = new Vector3(world.M31, world.M32, world.M33);
+        Vector3 c0 = Vector3.Cross(r1, r2), c1 = Vector3.Cross(r2, r0), c2 = Vector3.Cross(r0, r1);
+        if (Vector3.Dot(r0, c0) < 0f)
+        {
+            c0 = -c0;
+            c1 = -c1;
+            c2 = -c2;
+        }
+        Raylib_cs.Color tint = DesktopColors.From(m.color);
+        float tx = m.tiling > 0 ? m.tiling : 1f;
+        ref DrawItem it = ref items[itemCount++];
+        it.Instance.Model = world;
+        it.Instance.Normal0 = c0;
+        it.Instance.Normal1 = c1;
+        it.Instance.Normal2 = c2;
+        it.Instance.Color = new Vector4(tint.R, tint.G, tint.B, tint.A) * (1f / 255f);
+        it.Instance.Params = new Vector4(tx, m.tilingY > 0 ? m.tilingY : tx, m.unlit ? 1f : 0f, 0f);
+        it.Center = new Vector3(world.M41, world.M42, world.M43);
+        it.Radius = 0.87f * MathF.Sqrt(Math.Max(Math.Max(Row(r0.X, r0.Y, r0.Z), Row(r1.X, r1.Y, r1.Z)), Row(r2.X, r2.Y, r2.Z)));
+        it.Mesh = r.mesh;
+        it.TextureSlot = SlotOf(m.mainTexture);
+        it.Layer = Math.Clamp(layer, 0, 31);
+        it.Transparent = m.color.a < 0.99f;
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
+        if (instanceBuffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(instanceBuffer);
+            instanceBuffer = 0;
+        }
         if (lit)
         {
             Raylib.UnloadShader(shader);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Scenes;
 using ZyrOps.Platform.UI;
 using Camera = ZyrOps.Platform.Rendering.Camera;
 using Image = ZyrOps.Platform.UI.Image;
@@ -23,6 +24,25 @@ public sealed class UiRenderer
     {
         this.textures = textures;
         this.fonts = fonts;
+    }
+
+    /// <summary>Uploads every sprite and font the scene's UI names now, so the first frame does not.</summary>
+    public void Preload(Scene scene)
+    {
+        foreach (GameObject go in scene.AllObjects())
+        {
+            foreach (Component c in go.Components)
+            {
+                if (c is Image img)
+                {
+                    textures.Get(img.sprite);
+                }
+                else if (c is Text t)
+                {
+                    fonts.Get(t.font);
+                }
+            }
+        }
     }
 
     /// <summary>Draws the screen-space elements in order (later on top).</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using ZyrOps.Game;
+using ZyrOps.Game.Gameplay;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Scenes;
 using ZyrOps.Platform.Services;
@@ -14,38 +15,20 @@ public static class WindowRunner
 {
     public static int Run(EngineOptions options, CommandLine cli)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (OperatingSystem.IsLinux() && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
         {
-            Console.Error.WriteLine("ZyrOps: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). Run under a desktop session, use xvfb-run, or pass --headless.");
+            // The window library crashes the whole process when it cannot connect, so ask the display first.
+            Console.Error.WriteLine($"ZyrOps: {problem}");
             return Launcher.Failed;
         }
-        // Raylib's own F12 capture writes into the working directory: make that the screenshots folder,
-        // with every path the run needs made absolute first.
         string shots = Path.Combine(options.DataDirectory, "screenshots");
         string? shotPath = cli.Screenshot is null ? null : Path.GetFullPath(cli.Screenshot);
-        options = new EngineOptions
-        {
-            DataDirectory = Path.GetFullPath(options.DataDirectory),
-            ContentDirectory = Path.GetFullPath(options.ContentDirectory),
-            Assemblies = options.Assemblies,
-            LogLevel = options.LogLevel,
-            LogToConsole = options.LogToConsole,
-            KeepLogFiles = options.KeepLogFiles,
-            Seed = options.Seed,
-            Headless = options.Headless,
-            PackageIdentifier = options.PackageIdentifier,
-        };
-        try
-        {
-            Directory.CreateDirectory(shots);
-            Directory.SetCurrentDirectory(shots);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"ZyrOps: cannot use the screenshots folder '{shots}': {e.Message}");
-        }
         (int w, int h) = cli.Resolution ?? (1280, 720);
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        // The engine (and its settings store) comes first: multisampling is chosen when the window is made.
+        using var engine = new Engine(options);
+        int samples = cli.AntiAliasing ?? AntiAliasingSwitch.Stored;
+        AntiAliasingSwitch.Running = samples;
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (samples == 4 ? ConfigFlags.Msaa4xHint : 0);
         if (cli.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -60,7 +43,7 @@ public static class WindowRunner
         }
         try
         {
-            return Loop(options, cli, shots, shotPath);
+            return Loop(engine, cli, shots, shotPath);
         }
         finally
         {
@@ -68,7 +51,7 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(EngineOptions options, CommandLine cli, string shots, string? shotPath)
+    private static int Loop(Engine engine, CommandLine cli, string shots, string? shotPath)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
@@ -80,7 +63,6 @@ public static class WindowRunner
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        using var engine = new Engine(options);
         engine.Log.Clock = () => engine.Time.time;
         GameSetup.Configure(engine);
         engine.SetService<ILinkOpener>(new DesktopLinkOpener(engine.Log));
@@ -93,10 +75,17 @@ public static class WindowRunner
         var feeder = new InputFeeder();
         UiSystem uiSystem = UiSystem.Of(engine);
         string? error = null;
+        bool refused = false;
         engine.Scenes.LoadFailed += message =>
         {
             error = message;
-            engine.Log.Error($"Scene load refused: {message}");
+            refused = true;
+        };
+        // GPU resources are made while the scene loads, not on its first drawn frame.
+        engine.Scenes.SceneLoaded += s =>
+        {
+            renderer.Preload(s);
+            ui.Preload(s);
         };
         try
         {
@@ -105,6 +94,7 @@ public static class WindowRunner
         catch (SceneLoadException e)
         {
             error = e.Message;
+            refused = true;
             engine.Log.Error($"Scene load refused: {e.Message}");
         }
         engine.Scenes.SceneLoaded += _ => error = null;
@@ -167,15 +157,13 @@ public static class WindowRunner
                     : Path.Combine(shots, "ZyrOps_" + DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png");
                 Save(path, engine);
             }
-            HashSet<string>? before = f12 ? RaylibCaptures(shots) : null;
-            Raylib.EndDrawing();
-            if (before is not null)
+            if (f12)
             {
-                // Keep only our dated picture, not raylib's numbered copy of the same frame.
-                foreach (string extra in RaylibCaptures(shots).Except(before))
-                {
-                    File.Delete(extra);
-                }
+                EndDrawingInto(shots);
+            }
+            else
+            {
+                Raylib.EndDrawing();
             }
             overlay.Tick(renderer.DrawCalls, renderer.ObjectsDrawn);
             if (frames <= 2)
@@ -201,7 +189,44 @@ public static class WindowRunner
         }
         engine.Shutdown();
         engine.Log.Info($"Window closed after {frames} frames.");
-        return Launcher.Ok;
+        return refused ? Launcher.Failed : Launcher.Ok;
+    }
+
+    // Raylib saves its own numbered copy on F12 into the folder it took as its base at start (the working directory),
+    // where it would overwrite a player's file. For that one call its base is the screenshots folder, and the copy
+    // is removed: the dated picture above is the one kept.
+    private static unsafe void EndDrawingInto(string shots)
+    {
+        string home = Directory.GetCurrentDirectory();
+        HashSet<string> before = RaylibCaptures(shots);
+        try
+        {
+            Directory.CreateDirectory(shots);
+            Directory.SetCurrentDirectory(shots);
+            _ = Raylib.GetWorkingDirectory();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        try
+        {
+            Raylib.EndDrawing();
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(home);
+            _ = Raylib.GetWorkingDirectory();
+        }
+        foreach (string extra in RaylibCaptures(shots).Except(before))
+        {
+            try
+            {
+                File.Delete(extra);
+            }
+            catch (IOException)
+            {
+            }
+        }
     }
 
     private static HashSet<string> RaylibCaptures(string dir) =>

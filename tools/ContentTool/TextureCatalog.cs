@@ -32,6 +32,15 @@ public static class TextureCatalog
         yield return Png("textures/camo_snow.png", "Winter camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Winter, 142), Tiling.Both);
         yield return Png("textures/camo_woodland.png", "Olive woodland camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Woodland, 143), Tiling.Both);
         yield return Png("textures/camo_urban.png", "Grey urban camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Urban, 144), Tiling.Both);
+        yield return Png("textures/camo_night.png", "Black and navy night camouflage fabric, tileable", () => Camouflage.Make(128, Camouflage.Night, 145), Tiling.Both);
+        foreach ((string name, Func<System.Numerics.Vector4[]> palette, int seed) in new (string, Func<System.Numerics.Vector4[]>, int)[]
+        {
+            ("desert", () => Camouflage.Desert, 151), ("woodland", () => Camouflage.Woodland, 152), ("arctic", () => Camouflage.Winter, 153),
+            ("urban", () => Camouflage.Urban, 154), ("night", () => Camouflage.Night, 155),
+        })
+        {
+            yield return Png($"textures/skins/helmet_{name}.png", $"Helmet cover of the {name} soldier skin", () => Helmets.Make(64, palette(), seed), Tiling.Horizontal);
+        }
         for (int i = 0; i < Soldiers.Kits.Length; i++)
         {
             var kit = Soldiers.Kits[i];
@@ -74,6 +83,10 @@ public static class TextureCatalog
         yield return Png("textures/ui/coin.png", "Gold coin", () => UiSprites.Coin(128));
         yield return Png("textures/ui/diamond.png", "Blue diamond", () => UiSprites.Diamond(128));
         yield return Png("textures/ui/gem.png", "Red hexagonal gem", () => UiSprites.Gem(128));
+        foreach (ZyrOps.Tools.Shared.WheelLayout w in ZyrOps.Tools.Shared.WheelLayouts.All)
+        {
+            yield return Png(w.Texture, $"Reward wheel face: {w.Name}, twelve labelled segments, gold rim and hub", () => Wheels.Face(512, w));
+        }
         yield return Png("textures/ui/checkmark.png", "Green check mark", () => UiSprites.Checkmark(128));
     }
 }

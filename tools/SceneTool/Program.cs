@@ -27,6 +27,16 @@ public static class Program
             faults.ForEach(f => Console.Error.WriteLine("SceneTool: " + f));
             return 1;
         }
+        List<string> breaches = GraphContracts.Check(scene.Roots, content);
+        if (breaches.Count > 0)
+        {
+            // A scene that breaks what a graph relies on is never written: the lift, door or crate would silently not work.
+            foreach (string b in breaches)
+            {
+                Console.Error.WriteLine($"SceneTool: graph contract broken: {b}");
+            }
+            return 1;
+        }
 
         var options = new JsonSerializerOptions { WriteIndented = true };
         Directory.CreateDirectory(Path.Combine(content, "materials"));
@@ -44,6 +54,10 @@ public static class Program
         foreach (string d in checker.Dropped.GroupBy(x => x.Split(": ").Last()).Select(g => $"{g.Key} (x{g.Count()})"))
         {
             Console.WriteLine($"not yet available, left out: {d}");
+        }
+        if (WriteReward(content, options) != 0)
+        {
+            return 1;
         }
         Console.WriteLine($"wrote scenes/gameplay.json ({scene.Roots.Sum(r => r.SelfAndDescendants().Count())} objects)");
         WriteConsent(content, options);
@@ -73,6 +87,30 @@ public static class Program
         };
         OutputFile.Write(Path.Combine(content, "scenes", "menu.json"), doc.ToJsonString(options) + "\n");
         Console.WriteLine($"wrote scenes/menu.json ({menu.Roots.Sum(r => r.SelfAndDescendants().Count())} objects)");
+        return 0;
+    }
+
+    private static int WriteReward(string content, JsonSerializerOptions options)
+    {
+        var checker = new Checker(content);
+        var scene = new RewardScene(checker);
+        scene.Build();
+        checker.Check(scene.Roots);
+        // Every name in the reward scene is the game's own: a dropped component or field is a broken scene.
+        if (checker.Dropped.Count > 0)
+        {
+            checker.Dropped.ForEach(d => Console.Error.WriteLine("SceneTool: reward scene: " + d));
+            return 1;
+        }
+        var doc = new JsonObject
+        {
+            ["format"] = 1,
+            ["name"] = "Reward_Zyr",
+            ["environment"] = RewardScene.Environment,
+            ["objects"] = new JsonArray(scene.Roots.Select(r => (JsonNode)r.ToJson()).ToArray()),
+        };
+        OutputFile.Write(Path.Combine(content, "scenes", "reward.json"), doc.ToJsonString(options) + "\n");
+        Console.WriteLine($"wrote scenes/reward.json ({scene.Roots.Sum(r => r.SelfAndDescendants().Count())} objects)");
         return 0;
     }
 

@@ -501,24 +501,24 @@ public sealed class PhysicsWorld : IEngineSystem
         foreach (long k in keys)
         {
             (Collider a, Collider b) = nextPairs[k];
-            Deliver(a, x => x.CallTriggerEnter(b), "OnTriggerEnter");
-            Deliver(b, x => x.CallTriggerEnter(a), "OnTriggerEnter");
+            DeliverTrigger(a, b, TriggerKind.Enter);
+            DeliverTrigger(b, a, TriggerKind.Enter);
         }
         SortedKeys(nextPairs, pairs, inOther: true);
         foreach (long k in keys)
         {
             if (nextPairs.TryGetValue(k, out (Collider A, Collider B) p))
             {
-                Deliver(p.A, x => x.CallTriggerStay(p.B), "OnTriggerStay");
-                Deliver(p.B, x => x.CallTriggerStay(p.A), "OnTriggerStay");
+                DeliverTrigger(p.A, p.B, TriggerKind.Stay);
+                DeliverTrigger(p.B, p.A, TriggerKind.Stay);
             }
         }
         SortedKeys(pairs, nextPairs, inOther: false);
         foreach (long k in keys)
         {
             (Collider a, Collider b) = pairs[k];
-            Deliver(a, x => x.CallTriggerExit(b), "OnTriggerExit");
-            Deliver(b, x => x.CallTriggerExit(a), "OnTriggerExit");
+            DeliverTrigger(a, b, TriggerKind.Exit);
+            DeliverTrigger(b, a, TriggerKind.Exit);
         }
         (pairs, nextPairs) = (nextPairs, pairs);
     }
@@ -552,6 +552,58 @@ public sealed class PhysicsWorld : IEngineSystem
             pairs.Remove(k);
         }
         keys.Clear();
+    }
+
+    private enum TriggerKind
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    // Trigger reports come every step while a contact lasts: delivered without a closure, so they allocate nothing.
+    private void DeliverTrigger(Collider target, Collider other, TriggerKind kind)
+    {
+        if (target.IsDestroyed || !target.IsInWorld)
+        {
+            return;
+        }
+        DeliverTriggerTo(target.gameObject, other, kind);
+        if (target.Host is { } host && !host.IsDestroyed && host.gameObject != target.gameObject)
+        {
+            DeliverTriggerTo(host.gameObject, other, kind);
+        }
+    }
+
+    private void DeliverTriggerTo(GameObject go, Collider other, TriggerKind kind)
+    {
+        IReadOnlyList<Component> list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || b is Collider || b is Rigidbody || !b.isActiveAndEnabled)
+            {
+                continue;
+            }
+            try
+            {
+                switch (kind)
+                {
+                    case TriggerKind.Enter:
+                        b.CallTriggerEnter(other);
+                        break;
+                    case TriggerKind.Stay:
+                        b.CallTriggerStay(other);
+                        break;
+                    default:
+                        b.CallTriggerExit(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                engine.Report(b, kind is TriggerKind.Enter ? "OnTriggerEnter" : kind is TriggerKind.Stay ? "OnTriggerStay" : "OnTriggerExit", e);
+            }
+        }
     }
 
     /// <summary>A solid contact that began between a collider moved by code (not by the solver) and another: both sides hear OnCollisionEnter now.</summary>

@@ -17,6 +17,7 @@ public class CommandLineTests : IDisposable
         { "--headless --content FIXTURES --scene BadJson --frames 5", 1, "scenes/broken/bad-json.json: invalid JSON at line 2" },
         { "--headless --frames many", 2, "--frames needs a whole number of at least 1, got 'many'" },
         { "--headless --bench-frames 0", 2, "--bench-frames needs a whole number of at least 1, got '0'" },
+        { "--headless --anti-aliasing 8x", 2, "--anti-aliasing takes off or 4x, got '8x'" },
         { "--headless --bogus", 2, "unknown option '--bogus' (see --help)" },
         { "--headless --log-level loud", 2, "--log-level takes info, warning or error, got 'loud'" },
         { "--help", 0, "--data-dir DIR" },

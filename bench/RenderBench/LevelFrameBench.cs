@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using ZyrOps.Desktop;
+using ZyrOps.Game;
+using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Hosting;
+using ZyrOps.Platform.Rendering;
+using ZyrOps.Platform.Scenes;
+using Camera = ZyrOps.Platform.Rendering.Camera;
+using Transform = ZyrOps.Platform.Core.Transform;
+
+namespace ZyrOps.RenderBench;
+
+/// <summary>One frame of a real level (the bot has played into it) drawn by the game's renderer and by a naive
+/// one-draw-per-object path, alternating in the same run, so a busy machine slows both alike.</summary>
+public static class LevelFrameBench
+{
+    public static int Run(int level, int frames, bool msaa, int playFrames)
+    {
+        string content = DataFolders.FindContentDirectory() ?? throw new DirectoryNotFoundException("content/ not found");
+        string temp = Path.Combine(Path.GetTempPath(), "zyrops-levelbench-" + Guid.NewGuid().ToString("N"));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.InitWindow(1280, 720, "RenderBench");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("RenderBench: the window could not be opened.");
+            return 1;
+        }
+        try
+        {
+            GameSetup.ApplyStart(level, false);
+            GameSetup.Autoplay = true;
+            using var engine = new Engine(new EngineOptions { DataDirectory = temp, ContentDirectory = content, Assemblies = GameSetup.Assemblies, LogToConsole = false, Seed = 7 });
+            GameSetup.Configure(engine);
+            engine.Scenes.LoadNow("GamePlay_Zyr");
+            for (int i = 0; i < playFrames; i++)
+            {
+                engine.Frame(1f / 60f);
+            }
+            Scene scene = engine.Scenes.ActiveScene;
+            using var meshes = new MeshLibrary();
+            using var textures = new TextureLibrary(engine.Log);
+            using var renderer = new SceneRenderer(content, engine.Log, meshes, textures);
+            renderer.Preload(scene);
+            using var naive = new NaiveRenderer(content, meshes, textures);
+            Action game = () => renderer.Draw(scene, 1280, 720, null);
+            Action plain = () => naive.Draw(scene, 1280, 720);
+            (double gameMs, double naiveMs) = MeasureInterleaved(frames, game, plain);
+            Console.WriteLine($"level {level} after {playFrames} frames of play, {(msaa ? "MSAA 4x" : "no MSAA")}, 1280x720, {frames} frames each");
+            Console.WriteLine($"game renderer:  {gameMs:F2} ms/frame, {renderer.DrawCalls} draw calls, {renderer.ObjectsDrawn} objects drawn");
+            Console.WriteLine($"naive renderer: {naiveMs:F2} ms/frame, {naive.DrawCalls} draw calls");
+            Console.WriteLine($"naive / game:   {naiveMs / gameMs:F2}x (goal >= 2x)");
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            try
+            {
+                Directory.Delete(temp, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    // Blocks of 10 frames alternate between the two paths; medians of the block times.
+    public static (double A, double B) MeasureInterleaved(int frames, Action a, Action b)
+    {
+        const int block = 10;
+        Block(block, a);
+        Block(block, b);
+        var ta = new List<double>();
+        var tb = new List<double>();
+        for (int i = 0; i < Math.Max(1, frames / block); i++)
+        {
+            ta.Add(Block(block, a));
+            tb.Add(Block(block, b));
+        }
+        ta.Sort();
+        tb.Sort();
+        return (ta[ta.Count / 2], tb[tb.Count / 2]);
+    }
+
+    // Milliseconds per frame over n frames, including the buffer swap.
+    private static double Block(int n, Action draw)
+    {
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < n; i++)
+        {
+            Raylib.BeginDrawing();
+            draw();
+            Raylib.EndDrawing();
+        }
+        return sw.Elapsed.TotalMilliseconds / n;
+    }
+
+    /// <summary>What a first renderer does: walk the scene, one lit DrawMesh per renderer in view at full detail.</summary>
+    private sealed class NaiveRenderer : IDisposable
+    {
+        private readonly MeshLibrary meshes;
+        private readonly TextureLibrary textures;
+        private readonly Shader shader;
+        private Raylib_cs.Material material;
+        private readonly int locSunDir, locSunColor, locAmbient, locSky, locFogColor, locFogRange, locFogOn, locViewPos, locTiling, locUnlit;
+
+        public NaiveRenderer(string content, MeshLibrary meshes, TextureLibrary textures)
+        {
+            this.meshes = meshes;
+            this.textures = textures;
+            shader = Raylib.LoadShader(Path.Combine(content, "shaders", "lit.vs"), Path.Combine(content, "shaders", "lit.fs"));
+            material = Raylib.LoadMaterialDefault();
+            material.Shader = shader;
+            locSunDir = Raylib.GetShaderLocation(shader, "sunDir");
+            locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
+            locAmbient = Raylib.GetShaderLocation(shader, "ambient");
+            locSky = Raylib.GetShaderLocation(shader, "skyColor");
+            locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
+            locFogOn = Raylib.GetShaderLocation(shader, "fogOn");
+            locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+            locTiling = Raylib.GetShaderLocation(shader, "tiling");
+            locUnlit = Raylib.GetShaderLocation(shader, "unlit");
+        }
+
+        public int DrawCalls { get; private set; }
+
+        public void Draw(Scene scene, int w, int h)
+        {
+            DrawCalls = 0;
+            SceneEnvironment env = scene.Environment;
+            Camera cam = Camera.main!;
+            Transform ct = cam.transform;
+            Vector3 eye = ct.position, fwd = ct.forward;
+            Raylib.ClearBackground(DesktopColors.From(env.sky));
+            Platform.Core.Color top = env.sky * new Platform.Core.Color(0.78f, 0.85f, 1f);
+            Platform.Core.Color bottom = Platform.Core.Color.Lerp(env.sky, env.fogColor, 0.8f);
+            Raylib.DrawRectangleGradientV(0, 0, w, h, DesktopColors.From(top), DesktopColors.From(bottom));
+            Raylib.BeginMode3D(new Camera3D(eye, eye + fwd, ct.up, cam.fieldOfView, CameraProjection.Perspective));
+            Rlgl.SetMatrixProjection(SceneRenderer.Projection(cam.fieldOfView, w / (float)h, cam.nearClipPlane, cam.farClipPlane));
+            Rlgl.SetCullFace(0);
+            Raylib.SetShaderValue(shader, locSunDir, Vector3.Normalize(env.sunDirection), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locSunColor, new Vector3(env.sunColor.r, env.sunColor.g, env.sunColor.b), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locAmbient, new Vector3(env.ambient.r, env.ambient.g, env.ambient.b), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locSky, new Vector3(env.sky.r, env.sky.g, env.sky.b), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locFogColor, new Vector3(env.fogColor.r, env.fogColor.g, env.fogColor.b), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locFogRange, new Vector2(env.fogStart, env.fogEnd), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(shader, locFogOn, env.fog ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, locViewPos, eye, ShaderUniformDataType.Vec3);
+            float cosHalf = MathF.Cos(MathF.Atan(MathF.Tan(cam.fieldOfView * MathF.PI / 360f) * MathF.Sqrt(1f + (w / (float)h) * (w / (float)h))));
+            foreach (GameObject go in scene.AllObjects())
+            {
+                if (!go.activeInHierarchy)
+                {
+                    continue;
+                }
+                foreach (Component c in go.Components)
+                {
+                    if (c is not MeshRenderer r || !r.enabled)
+                    {
+                        continue;
+                    }
+                    (Mesh mesh, Matrix4x4 offset) = meshes.Get(r.mesh);
+                    Matrix4x4 world = offset * go.transform.localToWorldMatrix;
+                    Vector3 v = new Vector3(world.M41, world.M42, world.M43) - eye;
+                    float size = new Vector3(world.M11, world.M12, world.M13).Length() + new Vector3(world.M21, world.M22, world.M23).Length() + new Vector3(world.M31, world.M32, world.M33).Length();
+                    if (v.Length() > size && (Vector3.Dot(Vector3.Normalize(v), fwd) < cosHalf - 0.2f || v.Length() - size > cam.farClipPlane))
+                    {
+                        continue;
+                    }
+                    Platform.Rendering.Material m = r.sharedMaterial;
+                    float tx = m.tiling > 0 ? m.tiling : 1f;
+                    Raylib.SetShaderValue(shader, locTiling, new Vector2(tx, m.tilingY > 0 ? m.tilingY : tx), ShaderUniformDataType.Vec2);
+                    Raylib.SetShaderValue(shader, locUnlit, m.unlit ? 1f : 0f, ShaderUniformDataType.Float);
+                    unsafe
+                    {
+                        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.mainTexture);
+                        material.Maps[(int)MaterialMapIndex.Albedo].Color = DesktopColors.From(m.color);
+                    }
+                    Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+                    DrawCalls++;
+                }
+            }
+            Rlgl.SetCullFace(1);
+            Raylib.EndMode3D();
+        }
+
+        public void Dispose() => Raylib.UnloadShader(shader);
+    }
+}
