@@ -129,11 +129,13 @@ public sealed class PhysicsWorld : IEngineSystem
             Vector3 offset = Vector3.Transform(c.WorldCenter - host.transform.position, inv);
             Quaternion rel = inv * c.WorldRotation;
             var placed = new TransformedShape(shape, JitterMath.ToJ(offset), JMatrix.CreateFromQuaternion(JitterMath.ToJ(rel)));
-            hostBody.AddShape(placed);
+            // Mass and inertia over all shapes are worked out once before the next step, not per collider:
+            // an object with thousands of colliders would otherwise join in quadratic time.
+            hostBody.AddShape(placed, MassInertiaUpdateMode.Preserve);
             c.Shape = placed;
             c.Body = hostBody;
             c.OwnBody = false;
-            ApplyMass(host);
+            host.AppliedMass = float.NaN;
         }
         else
         {
@@ -167,8 +169,8 @@ public sealed class PhysicsWorld : IEngineSystem
         }
         else if (c.Host is { Body: not null } host)
         {
-            c.Body.RemoveShape(c.Shape);
-            ApplyMass(host);
+            c.Body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            host.AppliedMass = float.NaN;
         }
         c.Shape = null;
         c.Body = null;
