@@ -92,7 +92,7 @@ public sealed class RewardScene
         sun.With("Light").Set("directional", true).Set("intensity", 1.1f);
 
         Node ads = Root("Ads");
-        ads.With("PluvoAds");
+        ads.With("PluvoAds").Set("userConsent", true);
 
         // UI shared by every variant.
         Node canvas = Root("Canvas");
