@@ -44,6 +44,8 @@ public static class GameTemplates
                 if (obj == root && name == "Player")
                 {
                     comps.Add(new JsonObject { ["type"] = "DamageManager" });
+                    // The soldier pushes crates tagged "push" through the push graph.
+                    comps.Add(new JsonObject { ["type"] = "push_Component" });
                     // Lets checkpoints hear the controller walking into them.
                     if (typeof(ZyrOps.Game.GameSetup).Assembly.GetTypes().Any(t => t.Name == "ControllerContacts"))
                     {

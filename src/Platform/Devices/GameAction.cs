@@ -17,4 +17,5 @@ public enum GameAction
     MoveBack = 11,
     MoveLeft = 12,
     MoveRight = 13,
+    Interact = 14,
 }

@@ -31,6 +31,7 @@ public sealed class InputActions : IEngineSystem
         [GameAction.MoveBack] = [KeyCode.S],
         [GameAction.MoveLeft] = [KeyCode.A],
         [GameAction.MoveRight] = [KeyCode.D],
+        [GameAction.Interact] = [KeyCode.E, KeyCode.JoystickButton9],
     };
 
     /// <summary>Creates the layer with the default bindings.</summary>

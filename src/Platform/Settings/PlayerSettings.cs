@@ -28,6 +28,7 @@ public static class PlayerSettings
     [
         GameAction.MoveForward, GameAction.MoveBack, GameAction.MoveLeft, GameAction.MoveRight, GameAction.Sprint, GameAction.Jump, GameAction.Crouch,
         GameAction.Fire, GameAction.Aim, GameAction.Reload, GameAction.SwitchWeapon, GameAction.Weapon1, GameAction.Weapon2, GameAction.Pause,
+        GameAction.Interact,
     ];
 
     /// <summary>Keys a binding may not take: the host's own (screenshot, full screen).</summary>
