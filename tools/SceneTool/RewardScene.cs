@@ -100,7 +100,7 @@ public sealed class RewardScene
             click.With("AudioSource").Set("clip", clickClip).Set("volume", 0.8f);
         }
         Node ads = Root("Ads");
-        ads.With("PluvoAds");
+        ads.With("PluvoAds").Set("userConsent", true);
 
         // UI shared by every variant.
         Node canvas = Root("Canvas");
