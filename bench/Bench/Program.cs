@@ -6,4 +6,16 @@ if (args.Length > 0 && args[0] == "--kit-scaling")
     return;
 }
 
+if (args.Length > 0 && args[0] == "--graph-bytes")
+{
+    foreach (int graphs in new[] { 0, 50 })
+    {
+        foreach (bool inside in new[] { false, true })
+        {
+            Console.WriteLine($"graphs {graphs}, body in a ride volume {inside}: {ZyrOps.Bench.GraphFrameBench.BytesPerFrame(graphs, inside):F1} bytes per frame");
+        }
+    }
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -67,6 +67,11 @@ public sealed class CommandLine
         {
             string a = args[i];
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            string NextFolder()
+            {
+                string v = Next();
+                return v.Trim().Length > 0 && !v.Contains('\0') ? v : throw new ArgumentException($"{a} needs a folder, got '{v}'");
+            }
             int NextInt(int min)
             {
                 string v = Next();
@@ -77,8 +82,8 @@ public sealed class CommandLine
             switch (a)
             {
                 case "--headless": c.Headless = true; break;
-                case "--data-dir": c.DataDir = Next(); break;
-                case "--content": c.ContentDir = Next(); break;
+                case "--data-dir": c.DataDir = NextFolder(); break;
+                case "--content": c.ContentDir = NextFolder(); break;
                 case "--scene": c.Scene = Next(); break;
                 case "--level": c.Level = NextInt(0); break;
                 case "--snow": c.Snow = true; break;

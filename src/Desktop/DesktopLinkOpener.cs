@@ -45,9 +45,9 @@ public sealed class DesktopLinkOpener : ILinkOpener
     /// <inheritdoc />
     public bool Open(string url)
     {
-        if (!LinkPolicy.IsAllowed(url))
+        if (LinkPolicy.Refusal(url) is string why)
         {
-            log.Warning($"Link refused (only http, https and mailto are opened): {url}");
+            log.Warning($"Link refused ({why}): {(url.Length > 200 ? url[..200] + "..." : url)}");
             return false;
         }
         try

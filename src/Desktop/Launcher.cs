@@ -1,7 +1,10 @@
 using ZyrOps.Game;
+using ZyrOps.Game.Combat;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Diagnostics;
 using ZyrOps.Platform.Hosting;
 using ZyrOps.Platform.Scenes;
+using ZyrOps.Platform.Storage;
 
 namespace ZyrOps.Desktop;
 
@@ -16,6 +19,9 @@ public static class Launcher
 
     /// <summary>Exit code of a bad command line.</summary>
     public const int BadArguments = 2;
+
+    /// <summary>Frames after the first scene starts in which any error line fails a headless run.</summary>
+    public const int StartFrames = 10;
 
     /// <summary>Frames --bench-frames plays before it starts measuring (scene start, first waves, JIT).</summary>
     public const int BenchWarmupFrames = 60;
@@ -37,11 +43,16 @@ public static class Launcher
             Console.WriteLine(CommandLine.Usage);
             return Ok;
         }
-        string? content = cli.ContentDir ?? DataFolders.FindContentDirectory();
+        string? content = cli.ContentDir is null ? DataFolders.FindContentDirectory() : Path.GetFullPath(cli.ContentDir);
         if (content is null || !File.Exists(Path.Combine(content, "build.json")))
         {
             Console.Error.WriteLine("ZyrOps: the content/ folder was not found next to the program or in a parent folder; pass --content DIR.");
             return Failed;
+        }
+        if (cli.Level is int level && SceneLevels.Of(content, cli.Scene ?? "0") is (string scene, int count) && level >= count)
+        {
+            Console.Error.WriteLine($"ZyrOps: --level {level} is outside the levels of {scene} (0 to {count - 1})");
+            return BadArguments;
         }
         string data = Path.GetFullPath(cli.DataDir ?? DataFolders.DefaultDataDirectory());
         try
@@ -53,19 +64,33 @@ public static class Launcher
             Console.Error.WriteLine($"ZyrOps: cannot use data folder '{data}': {e.Message}");
             return Failed;
         }
-        GameSetup.ApplyStart(cli.Level, cli.Snow);
-        GameSetup.Autoplay = cli.Autoplay;
-        GameSetup.AutoplayFights = !cli.AutoplayIdle;
-        var options = new EngineOptions
+        DataFolderLock folderLock;
+        try
         {
-            DataDirectory = data,
-            ContentDirectory = content,
-            Assemblies = GameSetup.Assemblies,
-            LogLevel = cli.LogLevel,
-            Seed = cli.Seed,
-            Headless = cli.Headless,
-        };
-        return cli.Headless ? RunHeadless(options, cli) : WindowRunner.Run(options, cli);
+            folderLock = DataFolderLock.Acquire(data);
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine($"ZyrOps: {e.Message}");
+            return Failed;
+        }
+        using (folderLock)
+        {
+            GameSetup.ApplyStart(cli.Level, cli.Snow);
+            GameSetup.Autoplay = cli.Autoplay;
+            GameSetup.AutoplayFights = !cli.AutoplayIdle;
+            var options = new EngineOptions
+            {
+                DataDirectory = data,
+                ContentDirectory = content,
+                Assemblies = GameSetup.Assemblies,
+                LogLevel = cli.LogLevel,
+                Seed = cli.Seed,
+                Headless = cli.Headless,
+                FolderLock = folderLock,
+            };
+            return cli.Headless ? RunHeadless(options, cli) : WindowRunner.Run(options, cli);
+        }
     }
 
     private static int RunHeadless(EngineOptions options, CommandLine cli)
@@ -74,6 +99,18 @@ public static class Launcher
         engine.Log.Clock = () => engine.Time.time;
         GameSetup.Configure(engine);
         bool failed = false;
+        long frames = 0;
+        // A scene that logs an error while it starts is broken, even when its file loaded.
+        long sceneFrames = 0;
+        string? startError = null;
+        engine.Log.LineWritten += line =>
+        {
+            if (line.Level == LogLevel.Error && sceneFrames < StartFrames)
+            {
+                startError ??= line.Text;
+            }
+        };
+        engine.Scenes.SceneLoaded += _ => sceneFrames = 0;
         engine.Scenes.LoadFailed += _ => failed = true;
         try
         {
@@ -85,7 +122,6 @@ public static class Launcher
             return Failed;
         }
         const float step = 1f / 60f;
-        long frames = 0;
         FrameStats? bench = cli.BenchFrames is int bn ? new FrameStats(bn) : null;
         while (!engine.QuitRequested && !failed && (cli.Frames is null || frames < cli.Frames) && bench?.Full != true)
         {
@@ -93,11 +129,25 @@ public static class Launcher
             {
                 bench?.Begin();
             }
-            engine.Frame(step);
+            try
+            {
+                engine.Frame(step);
+            }
+            catch (Exception e)
+            {
+                engine.Log.Error($"{e.GetType().Name} out of frame {frames}: {e.Message}");
+                failed = true;
+            }
             frames++;
+            sceneFrames++;
             if (frames > BenchWarmupFrames)
             {
                 bench?.Record(0);
+            }
+            if (startError is not null && !failed)
+            {
+                engine.Log.Error($"The scene logged an error while starting, so the run fails: {startError}");
+                failed = true;
             }
         }
         if (bench is not null)

@@ -15,36 +15,14 @@ public static class WindowRunner
 {
     public static int Run(EngineOptions options, CommandLine cli)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (OperatingSystem.IsLinux() && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
         {
-            Console.Error.WriteLine("ZyrOps: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). Run under a desktop session, use xvfb-run, or pass --headless.");
+            // The window library crashes the whole process when it cannot connect, so ask the display first.
+            Console.Error.WriteLine($"ZyrOps: {problem}");
             return Launcher.Failed;
         }
-        // Raylib's own F12 capture writes into the working directory: make that the screenshots folder,
-        // with every path the run needs made absolute first.
         string shots = Path.Combine(options.DataDirectory, "screenshots");
         string? shotPath = cli.Screenshot is null ? null : Path.GetFullPath(cli.Screenshot);
-        options = new EngineOptions
-        {
-            DataDirectory = Path.GetFullPath(options.DataDirectory),
-            ContentDirectory = Path.GetFullPath(options.ContentDirectory),
-            Assemblies = options.Assemblies,
-            LogLevel = options.LogLevel,
-            LogToConsole = options.LogToConsole,
-            KeepLogFiles = options.KeepLogFiles,
-            Seed = options.Seed,
-            Headless = options.Headless,
-            PackageIdentifier = options.PackageIdentifier,
-        };
-        try
-        {
-            Directory.CreateDirectory(shots);
-            Directory.SetCurrentDirectory(shots);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"ZyrOps: cannot use the screenshots folder '{shots}': {e.Message}");
-        }
         (int w, int h) = cli.Resolution ?? (1280, 720);
         // The engine (and its settings store) comes first: multisampling is chosen when the window is made.
         using var engine = new Engine(options);
@@ -98,10 +76,11 @@ public static class WindowRunner
         UiSystem uiSystem = UiSystem.Of(engine);
         uiSystem.ReuseHostLayout = true;
         string? error = null;
+        bool refused = false;
         engine.Scenes.LoadFailed += message =>
         {
             error = message;
-            engine.Log.Error($"Scene load refused: {message}");
+            refused = true;
         };
         // GPU resources are made while the scene loads, not on its first drawn frame.
         engine.Scenes.SceneLoaded += s =>
@@ -116,6 +95,7 @@ public static class WindowRunner
         catch (SceneLoadException e)
         {
             error = e.Message;
+            refused = true;
             engine.Log.Error($"Scene load refused: {e.Message}");
         }
         engine.Scenes.SceneLoaded += _ => error = null;
@@ -178,15 +158,13 @@ public static class WindowRunner
                     : Path.Combine(shots, "ZyrOps_" + DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png");
                 Save(path, engine);
             }
-            HashSet<string>? before = f12 ? RaylibCaptures(shots) : null;
-            Raylib.EndDrawing();
-            if (before is not null)
+            if (f12)
             {
-                // Keep only our dated picture, not raylib's numbered copy of the same frame.
-                foreach (string extra in RaylibCaptures(shots).Except(before))
-                {
-                    File.Delete(extra);
-                }
+                EndDrawingInto(shots);
+            }
+            else
+            {
+                Raylib.EndDrawing();
             }
             overlay.Tick(renderer.DrawCalls, renderer.ObjectsDrawn);
             if (frames <= 2)
@@ -212,7 +190,44 @@ public static class WindowRunner
         }
         engine.Shutdown();
         engine.Log.Info($"Window closed after {frames} frames.");
-        return Launcher.Ok;
+        return refused ? Launcher.Failed : Launcher.Ok;
+    }
+
+    // Raylib saves its own numbered copy on F12 into the folder it took as its base at start (the working directory),
+    // where it would overwrite a player's file. For that one call its base is the screenshots folder, and the copy
+    // is removed: the dated picture above is the one kept.
+    private static unsafe void EndDrawingInto(string shots)
+    {
+        string home = Directory.GetCurrentDirectory();
+        HashSet<string> before = RaylibCaptures(shots);
+        try
+        {
+            Directory.CreateDirectory(shots);
+            Directory.SetCurrentDirectory(shots);
+            _ = Raylib.GetWorkingDirectory();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        try
+        {
+            Raylib.EndDrawing();
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(home);
+            _ = Raylib.GetWorkingDirectory();
+        }
+        foreach (string extra in RaylibCaptures(shots).Except(before))
+        {
+            try
+            {
+                File.Delete(extra);
+            }
+            catch (IOException)
+            {
+            }
+        }
     }
 
     private static HashSet<string> RaylibCaptures(string dir) =>

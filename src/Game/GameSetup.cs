@@ -39,9 +39,11 @@ public static class GameSetup
         var push = new PushMessagingService(engine, Path.Combine(engine.Options.DataDirectory, "notifications"));
         engine.SetService(push);
         engine.AddSystem(push);
+        Platform.Settings.PlayerSettings.Apply(engine);
         if (Autoplay)
         {
             AutoplayBot.Attach(engine, new AutoplayOptions { Fight = AutoplayFights });
+            Menus.MenuAutoplay.Attach(engine, GlobalScripts.Snow);
         }
     }
 }

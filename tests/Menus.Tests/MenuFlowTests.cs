@@ -21,6 +21,9 @@ public class MenuFlowTests
         host.ClickAt("Canvas2/Weaponselection/Pick_1");
         Assert.Equal(1, TextureSelection.instance!.GunsCount);
         host.ClickAt("Canvas2/Weaponselection/MissionsBtn");
+        // The level selection opens behind a house interstitial, closable after its delay.
+        host.AdvanceReal(host.Engine.GetService<Platform.Services.AdMediationService>()!.InterstitialCloseDelay + 0.1f);
+        host.ClickAt("HouseAds/Interstitial/Close");
         host.ClickAt("LevelCanvas/LevelSelection/Missions/Mission_0");
         Assert.False(GlobalScripts.Snow);
         host.ClickAt("LevelCanvas/LevelSelection/SandLevels/Level_2");

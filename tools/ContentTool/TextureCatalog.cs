@@ -32,6 +32,15 @@ public static class TextureCatalog
         yield return Png("textures/camo_snow.png", "Winter camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Winter, 142), Tiling.Both);
         yield return Png("textures/camo_woodland.png", "Olive woodland camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Woodland, 143), Tiling.Both);
         yield return Png("textures/camo_urban.png", "Grey urban camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Urban, 144), Tiling.Both);
+        yield return Png("textures/camo_night.png", "Black and navy night camouflage fabric, tileable", () => Camouflage.Make(128, Camouflage.Night, 145), Tiling.Both);
+        foreach ((string name, Func<System.Numerics.Vector4[]> palette, int seed) in new (string, Func<System.Numerics.Vector4[]>, int)[]
+        {
+            ("desert", () => Camouflage.Desert, 151), ("woodland", () => Camouflage.Woodland, 152), ("arctic", () => Camouflage.Winter, 153),
+            ("urban", () => Camouflage.Urban, 154), ("night", () => Camouflage.Night, 155),
+        })
+        {
+            yield return Png($"textures/skins/helmet_{name}.png", $"Helmet cover of the {name} soldier skin", () => Helmets.Make(64, palette(), seed), Tiling.Horizontal);
+        }
         for (int i = 0; i < Soldiers.Kits.Length; i++)
         {
             var kit = Soldiers.Kits[i];

@@ -44,12 +44,18 @@ public static class GameTemplates
                 if (obj == root && name == "Player")
                 {
                     comps.Add(new JsonObject { ["type"] = "DamageManager" });
+                    // The soldier pushes crates tagged "push" through the push graph.
+                    comps.Add(new JsonObject { ["type"] = "push_Component" });
                     // Lets checkpoints hear the controller walking into them.
                     if (typeof(ZyrOps.Game.GameSetup).Assembly.GetTypes().Any(t => t.Name == "ControllerContacts"))
                     {
                         comps.Add(new JsonObject { ["type"] = "ControllerContacts" });
                     }
                 }
+            }
+            if (name == "Player" && typeof(ZyrOps.Game.GameSetup).Assembly.GetTypes().Any(t => t.Name == "SoldierSkin"))
+            {
+                SoldierSkins.DressTemplate(root, content);
             }
             OutputFile.Write(Path.Combine(content, "templates", Prefix + name + ".json"), root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
             written.Add(Prefix + name);

@@ -110,6 +110,9 @@ public static class Levels
         },
     ];
 
+    // Three-storey towers with a three-stop lift (levels 1, 2 and 5).
+    private static readonly Vector3 TankYardTower = V(-24, 6), PrisonTower = V(-22, 20), PassTower = V(18, 36);
+
     private static void Perimeter(Node w, Props p, float half = 36, float front = -12, float back = 140)
     {
         p.WallRun(w, V(-half, front), V(-half, back));
@@ -141,6 +144,9 @@ public static class Levels
         p.Car(w, V(-26, 8), 30);
         p.Car(w, V(26, 124), -20);
         p.Block(w, "Helipad", V(-16, 66), new Vector3(8, 0.1f, 8), Props.Concrete);
+        GraphProps.GatedWall(w, p, "FrontGate", V(-6, -12), V(6, -12), 5f);
+        GraphProps.PushCrate(w, "PushCrate_0", V(-5, 10));
+        GraphProps.PushCrate(w, "PushCrate_1", V(-6.4f, 11.2f));
         foreach ((float x, float z) in new[] { (-44f, 0f), (44f, -6f), (46f, 50f), (-46f, 112f), (-50f, 60f), (52f, 90f) })
         {
             p.Tree(w, V(x, z));
@@ -175,6 +181,7 @@ public static class Levels
         }
         p.Barrel(w, V(-7, 112));
         p.Barrel(w, V(20, 70));
+        GraphProps.LiftTower(w, p, "LiftTower", TankYardTower);
         foreach ((float x, float z) in new[] { (-46f, 20f), (48f, 70f), (-44f, 130f) })
         {
             p.Tree(w, V(x, z));
@@ -209,8 +216,9 @@ public static class Levels
         // Loose crates in the yard that the soldier can shove about.
         foreach ((float x, float z, int i) in new[] { (6f, 56f, 0), (7.4f, 57.5f, 1), (-5f, 70f, 2), (-3.6f, 71.2f, 3) })
         {
-            p.PushCrate(w, $"PushCrate_{i}", V(x, z));
+            GraphProps.PushCrate(w, $"PushCrate_{i}", V(x, z));
         }
+        GraphProps.LiftTower(w, p, "LiftTower", PrisonTower);
         foreach ((float x, float z) in new[] { (-48f, 10f), (46f, 60f), (-50f, 120f), (50f, 130f) })
         {
             p.Tree(w, V(x, z));
@@ -242,18 +250,9 @@ public static class Levels
         p.Crate(w, V(-14, 20));
         p.Crate(w, V(14, 94));
         p.Car(w, V(-27, 100), 80);
-        // A two-stop lift beside the watch platform.
-        Node lift = w.Child("LiftModule").At(-28, 0, 76);
-        Node car = lift.Child("lift_active").At(0, 0.15f, 0);
-        Props.Collider(car, new Vector3(3, 0.3f, 3));
-        Props.Mesh(car, "Box", new Vector3(3, 0.3f, 3), Props.Metal);
-        foreach ((string name, float x, float y) in new[] { ("detect_01", -3.2f, 1f), ("detect_02", -3.2f, 4.2f), ("detect_lift_01", 0f, 1f), ("detect_lift_02", 0f, 4.2f) })
-        {
-            Node v = lift.Child(name).At(x, y, 0);
-            Props.Collider(v, new Vector3(2.2f, 1.8f, 2.2f), trigger: true);
-        }
-        p.Block(lift, "Deck", new Vector3(-4.5f, 3.05f, 0), new Vector3(3.5f, 0.3f, 4), Props.Concrete);
-        p.Block(lift, "Shaft", new Vector3(1.9f, 0, 0), new Vector3(0.3f, 7, 3.5f), Props.Metal);
+        // A two-stop lift beside the watch platform, and a gate into the side yard.
+        GraphProps.LiftModule(w, p, "LiftModule", V(-28, 76));
+        GraphProps.GatedWall(w, p, "SideGate", V(-36, 40), V(-24, 40), 4f);
     }
 
     private static void Harbour(Node w, Props p)
@@ -284,6 +283,10 @@ public static class Levels
         {
             p.Crate(w, V(x, z));
         }
+        foreach ((float x, float z, int i) in new[] { (-4f, 9f, 0), (-5.4f, 10.2f, 1), (4.5f, 12f, 2) })
+        {
+            GraphProps.PushCrate(w, $"PushCrate_{i}", V(x, z));
+        }
         Node boat = p.Block(w, "BoatHull", V(24, 90), new Vector3(4, 1.5f, 9), Props.Camo, 0);
         boat.Name = "MooredBoat";
         if (p.Checker.HasTemplate(GameTemplates.Prefix + "Turret"))
@@ -302,6 +305,7 @@ public static class Levels
         }
         p.Building(w, V(-10, 50), 0);
         p.Building(w, V(14, 104), 90);
+        GraphProps.LiftTower(w, p, "LiftTower", PassTower);
         foreach ((float x, float z) in new[] { (-24f, 22f), (22f, 30f), (-22f, 90f), (24f, 86f), (-12f, 136f), (16f, 118f), (40f, 20f), (-40f, 120f) })
         {
             p.Tree(w, V(x, z));

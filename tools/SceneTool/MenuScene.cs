@@ -60,7 +60,7 @@ public sealed class MenuScene
         {
             img.Set("color", "#c8962e");
         }
-        n.With("Button").Set("normalColor", "#e4e4e4").Set("highlightedColor", "#ffffff").Set("pressedColor", "#9c9c9c").Set("disabledColor", "#6a6a6a99");
+        n.With("Button").Set("normalColor", "#e4e4e4").Set("highlightedColor", "#ffffff").Set("pressedColor", "#9c9c9c").Set("disabledColor", "#767676ff");
         if (label.Length > 0)
         {
             Comp t = ui.Text(n, "Label", label, size, 0, 2, w - 16, h, labelColor).Get("Text")!;
@@ -69,7 +69,7 @@ public sealed class MenuScene
         return n;
     }
 
-    private Node Box(Node parent, string name, float ax, float ay, float x, float y, float w, float h, string color = "#141a10e6")
+    private Node Box(Node parent, string name, float ax, float ay, float x, float y, float w, float h, string color = "#141a10ff")
     {
         Node n = ui.Image(parent, name, ax, ay, x, y, w, h, color);
         n.Get("Image")!.Set("cornerRadius", 16);
@@ -134,8 +134,8 @@ public sealed class MenuScene
             Place(camp, "Fence", new Vector3(-16 + i * 4.2f, 0, -12), 0);
         }
 
-        Node cam1 = Root("Camera1").Tagged("MainCamera").At(0, 7, -24);
-        cam1.Rotation = new Vector3(10, 0, 0);
+        Node cam1 = Root("Camera1").Tagged("MainCamera").At(0, 9, -26);
+        cam1.Rotation = new Vector3(13, 0, 0);
         cam1.With("Camera").Set("fieldOfView", 55).Set("depth", 0);
         cam1.With("MovementCamera").Set("target", J.Ref(centre)).Set("speedMove", 0.35f);
         cam1.With("AudioSource").Set("clip", Pick("music/music_menu.wav")).Set("loop", true).Set("playOnAwake", true).Set("isMusic", true).Set("volume", 0.6f);
@@ -144,7 +144,7 @@ public sealed class MenuScene
         Node show = Root("Showcase").At(300, 0, 0);
         Node dais = show.Child("Dais").At(0, 0.1f, 0);
         dais.Scale = new Vector3(3.2f, 0.2f, 3.2f);
-        dais.With("MeshRenderer").Set("mesh", "Cylinder").Set("sharedMaterial", new JsonObject { ["color"] = "#3a3f2c", ["mainTexture"] = Pick("textures/metal_painted.png") });
+        dais.With("MeshRenderer").Set("mesh", "Cylinder").Set("sharedMaterial", new JsonObject { ["color"] = "#8a8f78", ["mainTexture"] = Pick("textures/metal_painted.png") });
         Node floor = show.Child("Floor");
         floor.Scale = new Vector3(60, 1, 60);
         floor.With("MeshRenderer").Set("mesh", "Plane").Set("sharedMaterial", new JsonObject { ["color"] = "#5a5546", ["mainTexture"] = Pick("textures/concrete.png"), ["tiling"] = 12 }).Set("castShadows", false);
@@ -181,11 +181,11 @@ public sealed class MenuScene
         {
             float a = i * MathF.PI * 2 / 10;
             Node spark = ring.Child($"Spark_{i}").At(MathF.Cos(a) * 1.4f, MathF.Sin(a) * 1.4f, 0.1f);
-            spark.Scale = new Vector3(0.12f);
+            spark.Scale = new Vector3(0.07f);
             spark.With("MeshRenderer").Set("mesh", "Sphere").Set("sharedMaterial", new JsonObject { ["color"] = "#ffd36a", ["unlit"] = true }).Set("castShadows", false);
         }
-        Node cam2 = Root("Camera2").Tagged("MainCamera").At(300, 1.9f, -5.2f).Hidden();
-        cam2.Rotation = new Vector3(8, 0, 0);
+        Node cam2 = Root("Camera2").Tagged("MainCamera").At(300, 1.75f, -7.4f).Hidden();
+        cam2.Rotation = new Vector3(4, 0, 0);
         cam2.With("Camera").Set("fieldOfView", 40).Set("depth", 1);
 
         Comp selection = show.With("TextureSelection");
@@ -225,7 +225,7 @@ public sealed class MenuScene
 
         Node privacy = ui.Panel(canvas1, "PrivacySubPanel", "#000000b0", active: false);
         Node pBox = Box(privacy, "Body", 0.5f, 0.5f, 0, 0, 900, 540);
-        ui.Text(pBox, "Title", "PRIVACY POLICY", 36, 0, 230, 800, 50, Gold);
+        Node pTitle = ui.Text(pBox, "Title", "PRIVACY POLICY", 36, 0, 230, 800, 50, Gold);
         Node pText = ui.Text(pBox, "Text", "Zyr Ops keeps your progress and settings on this computer only. Analytics events name the screens and levels you play; no personal data leaves the game.", 22, 0, 0, 820, 360, "#ffffff", "UpperLeft");
         pText.Get("Text")!.Set("outline", false);
         Node cross = Button(pBox, "CloseBtn", "X", 1, 1, -36, -36, 56, 56, "button_red", 28, "#ffffff");
@@ -269,7 +269,7 @@ public sealed class MenuScene
             ui.Text(card, "Blurb", guns[i].Blurb, 22, 0, 15, 280, 90);
             wcards.Add(card);
             Node pick = Button(weaponPanel, $"Pick_{i}", guns[i].Name, 1, 0.5f, -190, 90 - i * 110, 280, 80, "button", 24);
-            Node mark = ui.Image(pick, "Selected", 0, 0.5f, 24, 0, 40, 40, "#ffffff", ui.Icon("checkmark"));
+            Node mark = ui.Image(pick, "Selected", 0, 0.5f, -26, 0, 44, 44, "#ffffff", ui.Icon("checkmark"));
             mark.Active = i == 0;
             marks.Add(mark);
             pickBtns.Add(pick);
@@ -284,7 +284,7 @@ public sealed class MenuScene
         Node levelCanvas = Root("LevelCanvas");
         Ui.Stretch(levelCanvas);
         levelCanvas.With("Canvas").Set("sortingOrder", 2);
-        Node levelPanel = ui.Panel(levelCanvas, "LevelSelection", "#0d120bf0", active: false);
+        Node levelPanel = ui.Panel(levelCanvas, "LevelSelection", "#10150cff", active: false);
         ui.Text(levelPanel, "Title", "SELECT MISSION", 44, 0, -60, 900, 60, Gold, ax: 0.5f, ay: 1);
         Node missionsRoot = levelPanel.Child("Missions");
         Ui.Stretch(missionsRoot);
@@ -376,6 +376,9 @@ public sealed class MenuScene
         Node circle = ui.Image(loading, "Circle", 1, 0, -90, 110, 90, 90, "#ffffff", ui.Icon("ring"));
         circle.Get("Image")!.Set("type", "Filled").Set("fillMethod", "Radial360").Set("fillAmount", 1);
         ui.Text(loading, "Tip", "Tip: checkpoints save your progress inside a mission.", 18, 0, 26, 900, 26, "#dddddd", ax: 0.5f, ay: 0);
+
+        AdWiring.Menu(ui, menuPanel, playPanel, weaponPanel, levelPanel, privacy, pBox, pTitle, pText, moreBtn, loading);
+        roots.Add(AdWiring.Facade());
 
         // The intro's sounds.
         Node intro = Root("IntroSounds");

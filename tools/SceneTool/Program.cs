@@ -27,6 +27,16 @@ public static class Program
             faults.ForEach(f => Console.Error.WriteLine("SceneTool: " + f));
             return 1;
         }
+        List<string> breaches = GraphContracts.Check(scene.Roots, content);
+        if (breaches.Count > 0)
+        {
+            // A scene that breaks what a graph relies on is never written: the lift, door or crate would silently not work.
+            foreach (string b in breaches)
+            {
+                Console.Error.WriteLine($"SceneTool: graph contract broken: {b}");
+            }
+            return 1;
+        }
 
         var options = new JsonSerializerOptions { WriteIndented = true };
         Directory.CreateDirectory(Path.Combine(content, "materials"));

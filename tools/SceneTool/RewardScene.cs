@@ -114,7 +114,7 @@ public sealed class RewardScene
         Node freeTurnBtn = Btn(canvas, "FreeTurnButton", "FREE TURN", 165, -200, 250, 66, "button_green", 0, 0.5f);
         Node menuBtn = Btn(canvas, "MenuButton", "MENU", 165, -280, 250, 66, "button_red", 0, 0.5f);
 
-        Node delta = ui.Text(canvas, "CoinsDelta", "", 44, -190, 110, 420, 64, "#ffe066", "MiddleCenter", 1, 0.5f);
+        Node delta = ui.Text(canvas, "CoinsDelta", "", 44, -190, 88, 420, 60, "#ffe066", "MiddleCenter", 1, 0.5f);
         delta.Active = false;
         ui.Text(canvas, "Hint", "Press SPIN: the wheel turns for four seconds and pays the segment under the pointer", 17, 0, 22, 1000, 26, "#c9c2ffcc", "MiddleCenter", 0.5f, 0);
 
@@ -290,18 +290,18 @@ public sealed class RewardScene
         Ui.Stretch(vc);
         vc.With("Canvas").Set("sortingOrder", 1);
         int price = index == 4 ? 50 : 300;
-        ui.Text(vc, "Name", layout.Name.ToUpperInvariant() + " WHEEL", 26, -190, 110, 380, 40, "#c9c2ff", "MiddleCenter", 1, 0.5f);
+        ui.Text(vc, "Name", layout.Name.ToUpperInvariant() + " WHEEL", 26, -190, 155, 380, 40, "#c9c2ff", "MiddleCenter", 1, 0.5f);
         Node spin = Btn(vc, "SpinButton", "", -190, -20, 300, 110, "button", 1, 0.5f);
         ui.Text(spin, "Label", "SPIN", 44, 0, 14, 280, 56, "#3b2504");
         ui.Image(spin, "Coin", 0.5f, 0.5f, -44, -28, 30, 30, "#ffffff", ui.Icon("coin"));
         ui.Text(spin, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), 26, 24, -28, 90, 32, "#3b2504", "MiddleLeft");
         Calls(spin, (root, "FortuneWheelManager", "TurnWheel", null));
-        string rule = layout.Match ? "Two pointers: the same symbol at top and bottom wins"
+        string rule = layout.Match ? "The same symbol top and bottom wins"
             : layout.Random ? "WIN pays 100 to 1499 coins"
-            : layout.Diamonds ? "Diamonds, gems or coins as the segment shows"
-            : layout.Star ? "ALL pays coins, 10 diamonds and 10 gems"
-            : "Coins as the segment shows";
-        ui.Text(vc, "Rule", rule, 18, -190, -110, 380, 60, "#c9c2ffcc", "MiddleCenter", 1, 0.5f);
+            : layout.Diamonds ? "Pays what the segment shows"
+            : layout.Star ? "ALL pays coins, diamonds and gems"
+            : "Pays the coins shown";
+        ui.Text(vc, "Rule", rule, 18, -190, -110, 340, 60, "#c9c2ffcc", "MiddleCenter", 1, 0.5f);
 
         manager.Set("NotEnoughTries", J.Ref(notEnoughTries)).Set("TurnButton", J.Ref(spin, "Button")).Set("Circle", J.Ref(circle))
             .Set("CoinsDeltaText", J.Ref(delta, "Text")).Set("CurrentCoinsText", J.Ref(coinsText, "Text"))

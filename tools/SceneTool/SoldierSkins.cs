@@ -99,4 +99,102 @@ public static class SoldierSkins
             .Set("parts", J.Refs(parts, "MeshRenderer"))
             .Set("partSlots", J.Arr(slots.Select(s => (JsonNode?)s)));
     }
+
+    /// <summary>In the player template, puts the soldier model inline (so its parts can be named) with a slotted renderer, and the behaviour that dresses it in the stored skin.</summary>
+    public static void DressTemplate(JsonObject root, string content)
+    {
+        string modelFile = Path.Combine(content, "templates", "SoldierModel.json");
+        if (root["children"] is not JsonArray children || !File.Exists(modelFile))
+        {
+            return;
+        }
+        int at = -1;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is JsonObject c && c["name"]?.GetValue<string>() == "Model" && c["template"]?.GetValue<string>() == "SoldierModel")
+            {
+                at = i;
+            }
+        }
+        if (at < 0)
+        {
+            return;
+        }
+        var instance = (JsonObject)children[at]!;
+        var model = JsonNode.Parse(File.ReadAllText(modelFile))!.AsObject();
+        model["name"] = "Model";
+        foreach (string key in new[] { "position", "rotation", "scale", "active", "tag", "layer" })
+        {
+            if (instance[key] is JsonNode v)
+            {
+                model[key] = v.DeepClone();
+            }
+        }
+        if (instance["children"] is JsonArray extra)
+        {
+            var kids = model["children"] as JsonArray ?? new JsonArray();
+            foreach (JsonNode? e in extra)
+            {
+                kids.Add(e?.DeepClone());
+            }
+            model["children"] = kids;
+        }
+        var parts = new JsonArray();
+        var slots = new JsonArray();
+        Collect(model, "Model", parts, slots);
+        var comps = model["components"] as JsonArray ?? new JsonArray();
+        comps.Add(new JsonObject
+        {
+            ["type"] = "SkinnedMeshRenderer",
+            ["fields"] = new JsonObject
+            {
+                ["sharedMaterials"] = new JsonArray(
+                    new JsonObject { ["name"] = "SoldierBody", ["color"] = "#ece6d8", ["mainTexture"] = All[0].Body },
+                    new JsonObject { ["name"] = "SoldierHead", ["color"] = "#ffffff", ["mainTexture"] = All[0].Body }),
+                ["parts"] = parts,
+                ["partSlots"] = slots,
+            },
+        });
+        model["components"] = comps;
+        children[at] = model;
+        var skins = All.Where(s => File.Exists(Path.Combine(content, s.Body))).ToList();
+        var rootComps = root["components"] as JsonArray ?? new JsonArray();
+        rootComps.Add(new JsonObject
+        {
+            ["type"] = "SoldierSkin",
+            ["fields"] = new JsonObject
+            {
+                ["Mesh"] = new JsonObject { ["ref"] = "Model", ["component"] = "SkinnedMeshRenderer" },
+                ["Skins"] = new JsonArray(skins.Select(s => (JsonNode?)s.Body).ToArray()),
+                ["Heads"] = new JsonArray(skins.Select(s => (JsonNode?)(File.Exists(Path.Combine(content, s.Head)) ? s.Head : s.Body)).ToArray()),
+            },
+        });
+        root["components"] = rootComps;
+    }
+
+    private static void Collect(JsonObject o, string path, JsonArray parts, JsonArray slots)
+    {
+        if (o["template"] is null)
+        {
+            foreach (JsonObject c in (o["components"] as JsonArray ?? []).OfType<JsonObject>())
+            {
+                if (c["type"]?.GetValue<string>() != "MeshRenderer")
+                {
+                    continue;
+                }
+                string tex = c["fields"]?["sharedMaterial"] is JsonObject m && m["mainTexture"] is JsonNode t ? t.GetValue<string>() : "";
+                string name = o["name"]?.GetValue<string>() ?? "";
+                int slot = name.StartsWith("Helmet", StringComparison.Ordinal) ? 1 : tex.Contains("camo_", StringComparison.Ordinal) ? 0 : -1;
+                if (slot >= 0)
+                {
+                    parts.Add(new JsonObject { ["ref"] = path, ["component"] = "MeshRenderer" });
+                    slots.Add(slot);
+                }
+            }
+        }
+        foreach (JsonObject c in (o["children"] as JsonArray ?? []).OfType<JsonObject>())
+        {
+            Collect(c, path + "/" + c["name"]!.GetValue<string>(), parts, slots);
+        }
+    }
 }

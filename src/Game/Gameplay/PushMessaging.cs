@@ -7,6 +7,9 @@ namespace ZyrOps.Game.Gameplay;
 /// <summary>Starts push messaging: once the service is ready it listens for the token and for messages, which become analytics events.</summary>
 public class PushMessaging : Behaviour
 {
+    /// <summary>Links one message may open; the rest of its keys are only logged.</summary>
+    public const int MaxLinksPerMessage = 3;
+
     private PushMessagingService? service;
 
     protected override void Start()
@@ -59,23 +62,33 @@ public class PushMessaging : Behaviour
     {
         try
         {
-            Debug.LogError("Received a new message from: " + message.From);
-            Debug.LogError("Received a new message Data Value: " + string.Join(", ", message.Data.Select(kv => kv.Key + ": " + kv.Value)));
+            // Messages come from outside: logged as information, and one message opens only a few links.
+            Debug.Log("Received a new message from: " + message.From);
+            Debug.Log("Received a new message Data Value: " + string.Join(", ", message.Data.Select(kv => kv.Key + ": " + kv.Value)));
             CustomAnalytics.logNotificationOpened(message.NotificationOpened ? "Notification_Opened" : "Notification_Received");
+            int opened = 0;
             foreach (string key in message.Data.Keys)
             {
-                Debug.LogError("Received a new message Data Value: " + key);
+                Debug.Log("Received a new message Data Value: " + key);
                 if (message.NotificationOpened)
                 {
                     CustomAnalytics.logNotificationOpened("Click");
-                    Application.OpenURL(key);
+                    if (opened < MaxLinksPerMessage)
+                    {
+                        opened++;
+                        Application.OpenURL(key);
+                    }
+                    else
+                    {
+                        Debug.LogWarning($"Link not opened: a message opens at most {MaxLinksPerMessage} links");
+                    }
                 }
             }
         }
         catch (Exception e)
         {
-            Debug.LogError("OnMessageReceived Failed");
-            Debug.LogError(e.Message);
+            Debug.LogWarning("OnMessageReceived Failed");
+            Debug.LogWarning(e.Message);
         }
     }
 }

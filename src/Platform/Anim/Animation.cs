@@ -28,15 +28,24 @@ public sealed class Animation : Behaviour
         {
             return s;
         }
+        return Create(clipName);
+    }
+
+    // Apart from the look-up: a lambda capturing the name would allocate on every call, found or not.
+    private AnimationState? Create(string clipName)
+    {
         AnimationClip? c = clips.FirstOrDefault(x => x.name == clipName);
         if (c is null)
         {
             return null;
         }
-        s = new AnimationState(c);
+        var s = new AnimationState(c);
         states[clipName] = s;
         return s;
     }
+
+    /// <summary>The state of the clip at an index of <see cref="clips"/>, without allocating.</summary>
+    internal AnimationState StateAt(int index) => State(clips[index].name)!;
 
     /// <summary>Every clip's state in clip order.</summary>
     public IEnumerable<AnimationState> States() => clips.Select(c => State(c.name)!);

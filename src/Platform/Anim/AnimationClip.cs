@@ -13,5 +13,21 @@ public sealed class AnimationClip
     public List<AnimationTrack> tracks = new();
 
     /// <summary>Length in seconds: the time of the last key.</summary>
-    public float length => tracks.Count == 0 ? 0f : tracks.Max(t => t.keys.Count == 0 ? 0f : t.keys[^1].time);
+    public float length
+    {
+        get
+        {
+            // A plain loop: read every frame while the clip plays, it must not allocate.
+            float max = 0f;
+            for (int i = 0; i < tracks.Count; i++)
+            {
+                List<Keyframe> keys = tracks[i].keys;
+                if (keys.Count > 0 && keys[^1].time > max)
+                {
+                    max = keys[^1].time;
+                }
+            }
+            return max;
+        }
+    }
 }

@@ -28,8 +28,10 @@ public sealed class AnimationSystem : IEngineSystem
             {
                 continue;
             }
-            foreach (AnimationState s in a.States())
+            // By index: a steady frame with animated objects allocates nothing.
+            for (int i = 0; i < a.clips.Count; i++)
             {
+                AnimationState s = a.StateAt(i);
                 if (s.enabled)
                 {
                     // No closure here: an idle or playing frame allocates nothing.

@@ -28,6 +28,10 @@ public sealed class ContentStore
     /// <summary>Absolute path of a content-relative path; refuses paths that leave content/.</summary>
     public string Resolve(string relative)
     {
+        if (relative.Contains('\0'))
+        {
+            throw new ArgumentException("a content path cannot hold a NUL character.");
+        }
         string full = Path.GetFullPath(Path.Combine(Root, relative.Replace('\\', '/')));
         if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && full != Root)
         {
@@ -83,7 +87,16 @@ public sealed class ContentStore
         try
         {
             string rel = $"templates/{name}.json";
-            GameObject built = SceneBuilder.BuildTemplate(engine, rel, Resolve(rel));
+            string full;
+            try
+            {
+                full = Resolve(rel);
+            }
+            catch (ArgumentException e)
+            {
+                throw new SceneLoadException($"{Diagnostics.EngineLog.Clean(rel)}: {e.Message}");
+            }
+            GameObject built = SceneBuilder.BuildTemplate(engine, rel, full);
             templates[name] = built;
             return built;
         }

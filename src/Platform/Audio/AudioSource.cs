@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZyrOps.Platform.Assets;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Scenes;
 
 namespace ZyrOps.Platform.Audio;
 
@@ -16,6 +17,7 @@ public sealed class AudioSource : Behaviour
     public bool loop;
 
     /// <summary>0..1.</summary>
+    [SceneRange(0, 1)]
     public float volume = 1f;
 
     /// <summary>Starts the clip when the object becomes active.</summary>

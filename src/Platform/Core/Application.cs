@@ -23,9 +23,9 @@ public static class Application
     /// <summary>Opens an http, https or mailto link through the host; other schemes are refused and logged.</summary>
     public static void OpenURL(string url)
     {
-        if (!LinkPolicy.IsAllowed(url))
+        if (LinkPolicy.Refusal(url) is string why)
         {
-            Engine.Current.Log.Warning($"Link refused (only http, https and mailto are opened): {url}");
+            Engine.Current.Log.Warning($"Link refused ({why}): {Cut(url)}");
             return;
         }
         ILinkOpener? opener = Engine.Current.GetService<ILinkOpener>();
@@ -36,4 +36,7 @@ public static class Application
         }
         opener.Open(url);
     }
+
+    // Refused links can be huge; the log keeps enough to recognise them.
+    internal static string Cut(string? url) => url is null ? "" : url.Length > 200 ? url[..200] + "..." : url;
 }

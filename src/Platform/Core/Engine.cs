@@ -13,12 +13,18 @@ public sealed class Engine : IDisposable
     private static Engine? current;
     private readonly List<IEngineSystem> systems = new();
     private readonly Dictionary<Type, object> services = new();
+    private readonly DataFolderLock? ownLock;
     private bool quitDone;
 
-    /// <summary>Creates the runtime and makes it the current one; the store is opened at once.</summary>
+    /// <summary>Creates the runtime and makes it the current one; the data folder is locked and the store opened at once.</summary>
+    /// <exception cref="DataFolderInUseException">Another running game holds the data folder.</exception>
     public Engine(EngineOptions options)
     {
         Options = options;
+        if (options.FolderLock is null)
+        {
+            ownLock = DataFolderLock.Acquire(options.DataDirectory);
+        }
         current = this;
         Log = new EngineLog(options.DataDirectory, options.LogLevel, options.LogToConsole, options.KeepLogFiles);
         Time = new GameTime();
@@ -161,6 +167,7 @@ public sealed class Engine : IDisposable
         Destroyer.RunDue();
         Scenes.EndFrame();
         Store.EndFrame();
+        Log.FlushIfWritten();
         Input.EndFrame();
     }
 
@@ -238,6 +245,7 @@ public sealed class Engine : IDisposable
     {
         Shutdown();
         Log.Dispose();
+        ownLock?.Dispose();
         if (ReferenceEquals(current, this))
         {
             current = null;

@@ -1,5 +1,6 @@
 using System.Reflection;
 using ZyrOps.Platform.Diagnostics;
+using ZyrOps.Platform.Storage;
 
 namespace ZyrOps.Platform.Core;
 
@@ -29,6 +30,9 @@ public sealed class EngineOptions
 
     /// <summary>True without a window (tests, --headless).</summary>
     public bool Headless { get; init; }
+
+    /// <summary>A lock on the data folder the host already holds; when null the engine takes one itself (and lets it go on Dispose).</summary>
+    public DataFolderLock? FolderLock { get; init; }
 
     /// <summary>The application's package identifier.</summary>
     public string PackageIdentifier { get; init; } = "com.zyrops.game";

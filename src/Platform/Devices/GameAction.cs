@@ -13,4 +13,9 @@ public enum GameAction
     Weapon2 = 7,
     Pause = 8,
     Aim = 9,
+    MoveForward = 10,
+    MoveBack = 11,
+    MoveLeft = 12,
+    MoveRight = 13,
+    Interact = 14,
 }

@@ -15,21 +15,64 @@ public sealed class InputActions : IEngineSystem
     private readonly bool[] up = new bool[ActionCount];
     private Vector2 virtualStick;
 
+    private static readonly Dictionary<GameAction, KeyCode[]> Defaults = new()
+    {
+        [GameAction.Fire] = [KeyCode.Mouse0, KeyCode.JoystickButton5],
+        [GameAction.Jump] = [KeyCode.Space, KeyCode.JoystickButton0],
+        [GameAction.Crouch] = [KeyCode.C, KeyCode.LeftControl, KeyCode.JoystickButton1],
+        [GameAction.Sprint] = [KeyCode.LeftShift, KeyCode.JoystickButton8],
+        [GameAction.Reload] = [KeyCode.R, KeyCode.JoystickButton2],
+        [GameAction.SwitchWeapon] = [KeyCode.Q, KeyCode.JoystickButton3],
+        [GameAction.Weapon1] = [KeyCode.Alpha1],
+        [GameAction.Weapon2] = [KeyCode.Alpha2],
+        [GameAction.Pause] = [KeyCode.Escape, KeyCode.P, KeyCode.JoystickButton7],
+        [GameAction.Aim] = [KeyCode.Mouse1, KeyCode.JoystickButton4],
+        [GameAction.MoveForward] = [KeyCode.W],
+        [GameAction.MoveBack] = [KeyCode.S],
+        [GameAction.MoveLeft] = [KeyCode.A],
+        [GameAction.MoveRight] = [KeyCode.D],
+        [GameAction.Interact] = [KeyCode.E, KeyCode.JoystickButton9],
+    };
+
     /// <summary>Creates the layer with the default bindings.</summary>
     public InputActions(Engine engine)
     {
         this.engine = engine;
-        Bind(GameAction.Fire, KeyCode.Mouse0, KeyCode.JoystickButton5);
-        Bind(GameAction.Jump, KeyCode.Space, KeyCode.JoystickButton0);
-        Bind(GameAction.Crouch, KeyCode.C, KeyCode.LeftControl, KeyCode.JoystickButton1);
-        Bind(GameAction.Sprint, KeyCode.LeftShift, KeyCode.JoystickButton8);
-        Bind(GameAction.Reload, KeyCode.R, KeyCode.JoystickButton2);
-        Bind(GameAction.SwitchWeapon, KeyCode.Q, KeyCode.JoystickButton3);
-        Bind(GameAction.Weapon1, KeyCode.Alpha1);
-        Bind(GameAction.Weapon2, KeyCode.Alpha2);
-        Bind(GameAction.Pause, KeyCode.Escape, KeyCode.P, KeyCode.JoystickButton7);
-        Bind(GameAction.Aim, KeyCode.Mouse1, KeyCode.JoystickButton4);
+        ResetBindings();
     }
+
+    /// <summary>Every action back to its default keys.</summary>
+    public void ResetBindings()
+    {
+        foreach ((GameAction a, KeyCode[] keys) in Defaults)
+        {
+            Bind(a, keys);
+        }
+    }
+
+    /// <summary>The keys an action has by default (its first is the one a player can rebind).</summary>
+    public static IReadOnlyList<KeyCode> DefaultKeysOf(GameAction action) => Defaults.TryGetValue(action, out KeyCode[]? k) ? k : [];
+
+    /// <summary>Rebinds an action's main key; its other keys (second keyboard key, gamepad) stay.</summary>
+    public void SetPrimaryKey(GameAction action, KeyCode key)
+    {
+        if (!bindings.TryGetValue(action, out List<KeyCode>? keys))
+        {
+            keys = new List<KeyCode>();
+            bindings[action] = keys;
+        }
+        if (keys.Count == 0)
+        {
+            keys.Add(key);
+        }
+        else
+        {
+            keys[0] = key;
+        }
+    }
+
+    /// <summary>When true, moving the mouse up looks down (and the gamepad stick likewise).</summary>
+    public bool invertY;
 
     /// <summary>Mouse pixels to "Mouse X"/"Mouse Y" units.</summary>
     public float mouseSensitivity = 0.1f;
@@ -110,15 +153,17 @@ public sealed class InputActions : IEngineSystem
             held[i] = h;
         }
 
-        float Key(KeyCode a, KeyCode b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;
+        // The arrow keys always move, whatever the movement keys are bound to.
+        float Key(GameAction a, KeyCode arrow) => held[(int)a] || input.GetKey(arrow) ? 1f : 0f;
         Vector2 pad = DeadZone(input.gamepadLeftStick);
-        float x = Key(KeyCode.D, KeyCode.RightArrow) - Key(KeyCode.A, KeyCode.LeftArrow) + pad.X + virtualStick.X;
-        float y = Key(KeyCode.W, KeyCode.UpArrow) - Key(KeyCode.S, KeyCode.DownArrow) + pad.Y + virtualStick.Y;
+        float x = Key(GameAction.MoveRight, KeyCode.RightArrow) - Key(GameAction.MoveLeft, KeyCode.LeftArrow) + pad.X + virtualStick.X;
+        float y = Key(GameAction.MoveForward, KeyCode.UpArrow) - Key(GameAction.MoveBack, KeyCode.DownArrow) + pad.Y + virtualStick.Y;
         input.SetAxis("Horizontal", x);
         input.SetAxis("Vertical", y);
         Vector2 look = DeadZone(input.gamepadRightStick) * gamepadLookSpeed;
         input.SetAxisRaw("Mouse X", input.mouseDelta.X * mouseSensitivity + look.X);
-        input.SetAxisRaw("Mouse Y", -input.mouseDelta.Y * mouseSensitivity + look.Y);
+        float ySign = invertY ? -1f : 1f;
+        input.SetAxisRaw("Mouse Y", ySign * (-input.mouseDelta.Y * mouseSensitivity + look.Y));
         input.SetAxisRaw("Mouse ScrollWheel", input.mouseScroll);
     }
 

@@ -6,7 +6,14 @@ namespace ZyrOps.Platform.Diagnostics;
 /// <summary>The diagnostic log: lines kept in memory for tests, printed to the console and written to a per-run file under logs/.</summary>
 public sealed class EngineLog : IDisposable
 {
+    /// <summary>Longest line written; longer text is cut and marked.</summary>
+    public const int MaxLineLength = 4000;
+
+    /// <summary>Lines kept in memory; older ones are dropped there (the file keeps every line).</summary>
+    public const int MaxMemoryLines = 50_000;
+
     private static DateTime lastStamp;
+    private bool unflushed;
     private readonly List<LogLine> lines = new();
     private readonly LogLevel minimum;
     private readonly bool console;
@@ -92,7 +99,13 @@ public sealed class EngineLog : IDisposable
         {
             return;
         }
+        text = Clean(text);
         var line = new LogLine(level, text, Clock?.Invoke() ?? 0);
+        if (lines.Count >= MaxMemoryLines)
+        {
+            // Drop a tenth at once so the cost of shifting stays small per line.
+            lines.RemoveRange(0, MaxMemoryLines / 10);
+        }
         lines.Add(line);
         string prefix = level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "" };
         if (console)
@@ -104,9 +117,11 @@ public sealed class EngineLog : IDisposable
             try
             {
                 writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {prefix}{text}");
+                unflushed = true;
                 if (level >= LogLevel.Warning)
                 {
                     writer.Flush();
+                    unflushed = false;
                 }
             }
             catch (IOException)
@@ -115,6 +130,50 @@ public sealed class EngineLog : IDisposable
             }
         }
         LineWritten?.Invoke(line);
+    }
+
+    /// <summary>Text as one safe line: line breaks and control characters escaped, cut at <see cref="MaxLineLength"/>.</summary>
+    public static string Clean(string text)
+    {
+        bool plain = text.Length <= MaxLineLength;
+        for (int i = 0; plain && i < text.Length; i++)
+        {
+            plain = !char.IsControl(text[i]) && text[i] is not ('\u2028' or '\u2029');
+        }
+        if (plain)
+        {
+            return text;
+        }
+        var sb = new StringBuilder(Math.Min(text.Length, MaxLineLength) + 16);
+        foreach (char c in text)
+        {
+            if (sb.Length >= MaxLineLength)
+            {
+                sb.Append($"... ({text.Length} characters)");
+                break;
+            }
+            switch (c)
+            {
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                case var _ when char.IsControl(c) || c is '\u2028' or '\u2029':
+                    sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    break;
+                default: sb.Append(c); break;
+            }
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Pushes lines written since the last flush to the file (the engine calls it at the end of every frame).</summary>
+    public void FlushIfWritten()
+    {
+        if (unflushed)
+        {
+            unflushed = false;
+            Flush();
+        }
     }
 
     /// <summary>True when a line with exactly this text was written.</summary>

@@ -5,7 +5,7 @@ using ZyrOps.Platform.UI;
 
 namespace ZyrOps.Platform.Hosting;
 
-/// <summary>Adds the engine's own systems (UI pointer and layout, input actions, animation, tweens, audio journal) to every new engine, headless or windowed.</summary>
+/// <summary>Adds the engine's own systems (UI pointer and layout, input actions, animation, tweens, the graph registry, audio journal) to every new engine, headless or windowed.</summary>
 public static class PlatformSystems
 {
     /// <summary>Runs from the engine's constructor; the order matters: UI pointer events feed the action layer.</summary>
@@ -15,6 +15,7 @@ public static class PlatformSystems
         engine.AddSystem(new InputActions(engine));
         engine.AddSystem(new AnimationSystem(engine));
         engine.AddSystem(new Tweening.TweenSystem(engine));
+        engine.AddSystem(new Graphs.GraphRegistry(engine));
         Audio.AudioJournal.Of(engine);
     }
 }

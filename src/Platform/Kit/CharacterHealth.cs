@@ -1,4 +1,5 @@
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Scenes;
 using ZyrOps.Platform.UI;
 
 namespace ZyrOps.Platform.Kit;
@@ -8,9 +9,11 @@ namespace ZyrOps.Platform.Kit;
 public class CharacterHealth : Behaviour
 {
     /// <summary>Current health.</summary>
+    [SceneRange(0, 1e6)]
     public float health = 100f;
 
     /// <summary>Maximum health.</summary>
+    [SceneRange(0, 1e6)]
     public float maxHealth = 100f;
 
     /// <summary>Health regained per game second.</summary>

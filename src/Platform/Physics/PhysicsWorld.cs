@@ -134,11 +134,13 @@ public sealed class PhysicsWorld : IEngineSystem
             Vector3 offset = Vector3.Transform(c.WorldCenter - host.transform.position, inv);
             Quaternion rel = inv * c.WorldRotation;
             var placed = new TransformedShape(shape, JitterMath.ToJ(offset), JMatrix.CreateFromQuaternion(JitterMath.ToJ(rel)));
-            hostBody.AddShape(placed);
+            // Mass and inertia over all shapes are worked out once before the next step, not per collider:
+            // an object with thousands of colliders would otherwise join in quadratic time.
+            hostBody.AddShape(placed, MassInertiaUpdateMode.Preserve);
             c.Shape = placed;
             c.Body = hostBody;
             c.OwnBody = false;
-            ApplyMass(host);
+            host.AppliedMass = float.NaN;
         }
         else
         {
@@ -172,8 +174,8 @@ public sealed class PhysicsWorld : IEngineSystem
         }
         else if (c.Host is { Body: not null } host)
         {
-            c.Body.RemoveShape(c.Shape);
-            ApplyMass(host);
+            c.Body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            host.AppliedMass = float.NaN;
         }
         c.Shape = null;
         c.Body = null;
@@ -506,24 +508,24 @@ public sealed class PhysicsWorld : IEngineSystem
         foreach (long k in keys)
         {
             (Collider a, Collider b) = nextPairs[k];
-            Deliver(a, static (x, o) => x.CallTriggerEnter(o), b, "OnTriggerEnter");
-            Deliver(b, static (x, o) => x.CallTriggerEnter(o), a, "OnTriggerEnter");
+            DeliverTrigger(a, b, TriggerKind.Enter);
+            DeliverTrigger(b, a, TriggerKind.Enter);
         }
         SortedKeys(nextPairs, pairs, inOther: true);
         foreach (long k in keys)
         {
             if (nextPairs.TryGetValue(k, out (Collider A, Collider B) p))
             {
-                Deliver(p.A, static (x, o) => x.CallTriggerStay(o), p.B, "OnTriggerStay");
-                Deliver(p.B, static (x, o) => x.CallTriggerStay(o), p.A, "OnTriggerStay");
+                DeliverTrigger(p.A, p.B, TriggerKind.Stay);
+                DeliverTrigger(p.B, p.A, TriggerKind.Stay);
             }
         }
         SortedKeys(pairs, nextPairs, inOther: false);
         foreach (long k in keys)
         {
             (Collider a, Collider b) = pairs[k];
-            Deliver(a, static (x, o) => x.CallTriggerExit(o), b, "OnTriggerExit");
-            Deliver(b, static (x, o) => x.CallTriggerExit(o), a, "OnTriggerExit");
+            DeliverTrigger(a, b, TriggerKind.Exit);
+            DeliverTrigger(b, a, TriggerKind.Exit);
         }
         (pairs, nextPairs) = (nextPairs, pairs);
     }
@@ -557,6 +559,58 @@ public sealed class PhysicsWorld : IEngineSystem
             pairs.Remove(k);
         }
         keys.Clear();
+    }
+
+    private enum TriggerKind
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    // Trigger reports come every step while a contact lasts: delivered without a closure, so they allocate nothing.
+    private void DeliverTrigger(Collider target, Collider other, TriggerKind kind)
+    {
+        if (target.IsDestroyed || !target.IsInWorld)
+        {
+            return;
+        }
+        DeliverTriggerTo(target.gameObject, other, kind);
+        if (target.Host is { } host && !host.IsDestroyed && host.gameObject != target.gameObject)
+        {
+            DeliverTriggerTo(host.gameObject, other, kind);
+        }
+    }
+
+    private void DeliverTriggerTo(GameObject go, Collider other, TriggerKind kind)
+    {
+        IReadOnlyList<Component> list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || b is Collider || b is Rigidbody || !b.isActiveAndEnabled)
+            {
+                continue;
+            }
+            try
+            {
+                switch (kind)
+                {
+                    case TriggerKind.Enter:
+                        b.CallTriggerEnter(other);
+                        break;
+                    case TriggerKind.Stay:
+                        b.CallTriggerStay(other);
+                        break;
+                    default:
+                        b.CallTriggerExit(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                engine.Report(b, kind is TriggerKind.Enter ? "OnTriggerEnter" : kind is TriggerKind.Stay ? "OnTriggerStay" : "OnTriggerExit", e);
+            }
+        }
     }
 
     /// <summary>A solid contact that began between a collider moved by code (not by the solver) and another: both sides hear OnCollisionEnter now.</summary>

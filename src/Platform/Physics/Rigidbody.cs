@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace ZyrOps.Platform.Physics;
@@ -8,6 +9,7 @@ namespace ZyrOps.Platform.Physics;
 public sealed class Rigidbody : Behaviour
 {
     /// <summary>Mass in kilograms.</summary>
+    [SceneRange(0, 1e6)]
     public float mass = 1f;
 
     /// <summary>Whether gravity pulls the body.</summary>

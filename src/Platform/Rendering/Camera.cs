@@ -1,4 +1,5 @@
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Scenes;
 
 namespace ZyrOps.Platform.Rendering;
 
@@ -6,12 +7,15 @@ namespace ZyrOps.Platform.Rendering;
 public sealed class Camera : Behaviour
 {
     /// <summary>Vertical field of view in degrees.</summary>
+    [SceneRange(1, 179)]
     public float fieldOfView = 60f;
 
     /// <summary>Near clip distance.</summary>
+    [SceneRange(1e-4, 1e4)]
     public float nearClipPlane = 0.1f;
 
     /// <summary>Far clip distance.</summary>
+    [SceneRange(1e-3, 1e6)]
     public float farClipPlane = 500f;
 
     /// <summary>Lower depth draws first; the highest enabled one is the main view.</summary>

@@ -1,4 +1,5 @@
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Scenes;
 
 namespace ZyrOps.Platform.Rendering;
 
@@ -10,6 +11,7 @@ public sealed class Light : Behaviour
 
     public Color color = new(1f, 0.96f, 0.88f);
 
+    [SceneRange(0, 1000)]
     public float intensity = 1f;
 
     /// <summary>Point lights: reach in world units.</summary>

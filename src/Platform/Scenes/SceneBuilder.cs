@@ -14,6 +14,9 @@ internal sealed class SceneBuilder
     private readonly Scene? scene;
     private readonly GameObject? templateRoot;
     private readonly List<(ObjectDefinition Def, GameObject Obj)> made = new();
+    private static readonly SceneRangeAttribute PositionRange = new(-1e5, 1e5);
+    private static readonly SceneRangeAttribute RotationRange = new(-36000, 36000);
+    private static readonly SceneRangeAttribute ScaleRange = new(-1e4, 1e4);
 
     private SceneBuilder(Engine engine, string file, Scene? scene, GameObject? templateRoot)
     {
@@ -35,7 +38,11 @@ internal sealed class SceneBuilder
         b.BindAll();
         if (def.Environment is JsonElement env)
         {
-            scene.Environment = (SceneEnvironment)b.BindValue(typeof(SceneEnvironment), env, "environment", "(scene)", "(environment)")!;
+            if (env.ValueKind != JsonValueKind.Object)
+            {
+                throw b.Fail("(scene)", null, "environment", $"must be an object of environment fields, got {ValueBinder.Short(env)}");
+            }
+            scene.Environment = (SceneEnvironment)b.BindValue(typeof(SceneEnvironment), env, "(scene)", null, "environment")!;
         }
         return scene;
     }
@@ -47,7 +54,7 @@ internal sealed class SceneBuilder
         {
             throw new SceneLoadException($"{file}: template file not found.");
         }
-        using JsonDocument doc = SceneParser.ParseDocument(file, File.ReadAllText(fullPath));
+        using JsonDocument doc = SceneParser.ParseDocument(file, SceneParser.ReadText(file, fullPath));
         ObjectDefinition def = SceneParser.ParseObject(file, doc.RootElement, "");
         var b = new SceneBuilder(engine, file, null, null);
         GameObject root = b.Create(def, null);
@@ -65,7 +72,7 @@ internal sealed class SceneBuilder
         {
             if (tpl.ValueKind != JsonValueKind.String)
             {
-                throw Fail(def.Path, null, "template", "must be a template name");
+                throw Fail(def.Path, null, "template", $"must be a template name, got {ValueBinder.Short(tpl)}");
             }
             GameObject template;
             try
@@ -106,15 +113,17 @@ internal sealed class SceneBuilder
         }
         if (src.TryGetProperty("position", out JsonElement pos))
         {
-            go.transform.localPosition = (Vector3)BindValue(typeof(Vector3), pos, def.Path, null, "position")!;
+            go.transform.localPosition = (Vector3)BindValue(typeof(Vector3), pos, def.Path, null, "position", PositionRange)!;
         }
         if (src.TryGetProperty("rotation", out JsonElement rot))
         {
-            go.transform.localRotation = (Quaternion)BindValue(typeof(Quaternion), rot, def.Path, null, "rotation")!;
+            go.transform.localRotation = (Quaternion)BindValue(typeof(Quaternion), rot, def.Path, null, "rotation", RotationRange)!;
         }
         if (src.TryGetProperty("scale", out JsonElement sc))
         {
-            go.transform.localScale = sc.ValueKind == JsonValueKind.Number ? new Vector3(sc.GetSingle()) : (Vector3)BindValue(typeof(Vector3), sc, def.Path, null, "scale")!;
+            go.transform.localScale = sc.ValueKind == JsonValueKind.Number
+                ? new Vector3((float)BindValue(typeof(float), sc, def.Path, null, "scale", ScaleRange)!)
+                : (Vector3)BindValue(typeof(Vector3), sc, def.Path, null, "scale", ScaleRange)!;
         }
         if (parent is not null)
         {
@@ -184,8 +193,13 @@ internal sealed class SceneBuilder
                 }
                 foreach (JsonElement ov in ovs.EnumerateArray())
                 {
+                    if (ov.ValueKind != JsonValueKind.Object)
+                    {
+                        throw Fail(def.Path, null, "overrides", $"each override is an object with \"type\", got {ValueBinder.Short(ov)}");
+                    }
                     string typeName = ov.TryGetProperty("type", out JsonElement tn) && tn.ValueKind == JsonValueKind.String ? tn.GetString()! : throw Fail(def.Path, null, "overrides", "each override needs a \"type\"");
-                    string target = ov.TryGetProperty("object", out JsonElement ob) && ob.ValueKind == JsonValueKind.String ? ob.GetString()! : "";
+                    string target = !ov.TryGetProperty("object", out JsonElement ob) ? ""
+                        : ob.ValueKind == JsonValueKind.String ? ob.GetString()! : throw Fail(def.Path, typeName, "object", $"must be a path inside the instance, got {ValueBinder.Short(ob)}");
                     GameObject? host = target.Length == 0 ? go : go.transform.Find(target)?.gameObject;
                     if (host is null)
                     {
@@ -229,7 +243,7 @@ internal sealed class SceneBuilder
                     {
                         MemberInfo? m = FieldCache.Member(comp.GetType(), f.Name) ?? throw Fail(path, typeName, f.Name, $"{typeName} has no public field '{f.Name}'");
                         Type ft = m is FieldInfo fi ? fi.FieldType : ((PropertyInfo)m).PropertyType;
-                        object? value = BindValue(ft, f.Value, path, typeName, f.Name);
+                        object? value = BindValue(ft, f.Value, path, typeName, f.Name, m.GetCustomAttribute<SceneRangeAttribute>(true));
                         if (m is FieldInfo fld)
                         {
                             fld.SetValue(comp, value);
@@ -246,11 +260,11 @@ internal sealed class SceneBuilder
         }
     }
 
-    internal object? BindValue(Type t, JsonElement v, string path, string? comp, string field)
+    internal object? BindValue(Type t, JsonElement v, string path, string? comp, string field, SceneRangeAttribute? range = null)
     {
         try
         {
-            return new ValueBinder(this, path, comp, field).Bind(t, v);
+            return new ValueBinder(this, range).Bind(t, v);
         }
         catch (BindException e)
         {
@@ -278,6 +292,6 @@ internal sealed class SceneBuilder
 
     internal Engine Engine => engine;
 
-    private SceneLoadException Fail(string path, string? comp, string field, string message) =>
+    internal SceneLoadException Fail(string path, string? comp, string field, string message) =>
         new($"{file}: object '{path}'{(comp is null ? "" : $", component '{comp}'")}, field '{field}': {message}");
 }

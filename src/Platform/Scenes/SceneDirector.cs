@@ -169,10 +169,27 @@ public sealed class SceneDirector
         {
             throw new SceneLoadException($"{entry.File}: scene file not found.");
         }
-        return SceneParser.ParseScene(entry.File, File.ReadAllText(full));
+        return SceneParser.ParseScene(entry.File, SceneParser.ReadText(entry.File, full));
     }
 
-    private Scene Build(BuildEntry entry) => SceneBuilder.BuildScene(engine, Parse(entry), entry);
+    // Every way a file can be wrong ends as a refusal naming the file; nothing half-built is kept.
+    private Scene Build(BuildEntry entry)
+    {
+        try
+        {
+            return SceneBuilder.BuildScene(engine, Parse(entry), entry);
+        }
+        catch (Exception e) when (e is not SceneLoadException and not OutOfMemoryException)
+        {
+            while (e is System.Reflection.TargetInvocationException { InnerException: Exception inner })
+            {
+                e = inner;
+            }
+            throw new SceneLoadException($"{entry.File}: {e.GetType().Name}: {EngineLogClean(e.Message)}", e);
+        }
+    }
+
+    private static string EngineLogClean(string m) => Diagnostics.EngineLog.Clean(m.Length > 300 ? m[..300] + "..." : m);
 
     private void Refuse(string message)
     {

@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using ZyrOps.Platform.Storage;
 
 namespace ZyrOps.Platform.Scenes;
 
@@ -12,10 +14,45 @@ internal static class SceneParser
         MaxDepth = 256,
     };
 
+    /// <summary>The scene file format this game reads.</summary>
+    public const int Format = 1;
+
     private static readonly HashSet<string> ObjectKeys =
     [
         "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "overrides",
     ];
+
+    /// <summary>Largest scene, template or material file read.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Reads a content file as strict UTF-8 (a leading byte-order mark allowed); refuses anything else with one line.</summary>
+    public static string ReadText(string file, string fullPath)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = BoundedFile.ReadAll(fullPath, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            throw new SceneLoadException($"{file}: file not found.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SceneLoadException($"{file}: cannot be read: {e.Message}");
+        }
+        int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        try
+        {
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new SceneLoadException($"{file}: invalid UTF-8 at byte {start + Math.Max(0, e.Index)}.");
+        }
+    }
 
     public static JsonDocument ParseDocument(string file, string text)
     {
@@ -25,9 +62,11 @@ internal static class SceneParser
         }
         catch (JsonException e)
         {
-            throw new SceneLoadException($"{file}: invalid JSON at line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}: {FirstSentence(e.Message)}");
+            throw new SceneLoadException($"{file}: invalid JSON at line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}: {OneLine(FirstSentence(e.Message))}");
         }
     }
+
+    private static string OneLine(string m) => string.Join(' ', m.Split((char[])['\n', '\r'], StringSplitOptions.RemoveEmptyEntries));
 
     private static string FirstSentence(string m)
     {
@@ -47,8 +86,16 @@ internal static class SceneParser
         {
             if (p.Name is not ("format" or "name" or "environment" or "objects"))
             {
-                throw new SceneLoadException($"{file}: unknown scene key '{p.Name}'.");
+                throw new SceneLoadException($"{file}: unknown scene key '{OneLine(p.Name)}'.");
             }
+        }
+        if (root.TryGetProperty("format", out JsonElement format) && !(format.ValueKind == JsonValueKind.Number && format.TryGetInt32(out int f) && f == Format))
+        {
+            throw new SceneLoadException($"{file}: unknown format {ValueBinder.Short(format)} (this game reads format {Format}).");
+        }
+        if (root.TryGetProperty("name", out JsonElement sceneName) && sceneName.ValueKind != JsonValueKind.String)
+        {
+            throw new SceneLoadException($"{file}: 'name' must be a string.");
         }
         if (!root.TryGetProperty("objects", out JsonElement objects) || objects.ValueKind != JsonValueKind.Array)
         {
@@ -84,16 +131,16 @@ internal static class SceneParser
         {
             throw new SceneLoadException($"{file}: an object under '{(parentPath == "" ? "(root)" : parentPath)}' has no name.");
         }
-        if (name.Contains('/'))
+        if (name.Contains('/') || name.Any(char.IsControl))
         {
-            throw new SceneLoadException($"{file}: object name '{name}' must not contain '/'.");
+            throw new SceneLoadException($"{file}: object name '{OneLine(name)}' must not contain '/' or control characters.");
         }
         string path = parentPath.Length == 0 ? name : parentPath + "/" + name;
         foreach (JsonProperty p in o.EnumerateObject())
         {
             if (!ObjectKeys.Contains(p.Name))
             {
-                throw new SceneLoadException($"{file}: object '{path}': unknown key '{p.Name}'.");
+                throw new SceneLoadException($"{file}: object '{path}': unknown key '{OneLine(p.Name)}'.");
             }
         }
         var children = new List<ObjectDefinition>();

@@ -11,14 +11,16 @@ namespace ZyrOps.Platform.Scenes;
 /// <summary>Converts one JSON value to a field's type: numbers, text, vectors, colours, enums, lists, records, references, assets and events.</summary>
 internal sealed class ValueBinder
 {
-    private readonly SceneBuilder builder;
+    /// <summary>Range of numbers in fields without their own: far beyond any sane value, well inside float.</summary>
+    public const double DefaultLimit = 1e7;
 
-    public ValueBinder(SceneBuilder builder, string path, string? comp, string field)
+    private readonly SceneBuilder builder;
+    private SceneRangeAttribute? range;
+
+    public ValueBinder(SceneBuilder builder, SceneRangeAttribute? range)
     {
         this.builder = builder;
-        _ = path;
-        _ = comp;
-        _ = field;
+        this.range = range;
     }
 
     public object? Bind(Type t, JsonElement v)
@@ -46,31 +48,31 @@ internal sealed class ValueBinder
         }
         if (t == typeof(int))
         {
-            return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : throw Wrong(t, v);
+            return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? (int)Checked(i, v, whole: true) : throw Wrong(t, v);
         }
         if (t == typeof(long))
         {
-            return v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out long l) ? l : throw Wrong(t, v);
+            return v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out long l) ? (long)Checked(l, v, whole: true) : throw Wrong(t, v);
         }
         if (t == typeof(float))
         {
-            return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : throw Wrong(t, v);
+            return v.ValueKind == JsonValueKind.Number ? (float)Checked(v.GetDouble(), v) : throw Wrong(t, v);
         }
         if (t == typeof(double))
         {
-            return v.ValueKind == JsonValueKind.Number ? v.GetDouble() : throw Wrong(t, v);
+            return v.ValueKind == JsonValueKind.Number ? Checked(v.GetDouble(), v) : throw Wrong(t, v);
         }
         if (t.IsEnum)
         {
-            if (v.ValueKind == JsonValueKind.String && Enum.TryParse(t, v.GetString(), false, out object? e) && Enum.IsDefined(t, e!))
+            if (v.ValueKind == JsonValueKind.String && Enum.GetNames(t).Contains(v.GetString(), StringComparer.Ordinal) && Enum.TryParse(t, v.GetString(), false, out object? e))
             {
                 return e;
             }
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n))
+            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && Enum.IsDefined(t, Enum.ToObject(t, n)))
             {
                 return Enum.ToObject(t, n);
             }
-            throw new BindException($"'{v}' is not one of {string.Join(", ", Enum.GetNames(t))}");
+            throw new BindException($"{Short(v)} is not one of {string.Join(", ", Enum.GetNames(t))}");
         }
         if (t == typeof(Vector2))
         {
@@ -96,7 +98,7 @@ internal sealed class ValueBinder
         {
             if (v.ValueKind == JsonValueKind.String)
             {
-                return Color.TryParseHex(v.GetString()!, out Color c) ? c : throw new BindException($"'{v.GetString()}' is not a colour (#rrggbb or #rrggbbaa)");
+                return Color.TryParseHex(v.GetString()!, out Color c) ? c : throw new BindException($"{Short(v)} is not a colour (#rrggbb or #rrggbbaa)");
             }
             float[] f = Floats(v, 3, 4, t);
             return new Color(f[0], f[1], f[2], f.Length > 3 ? f[3] : 1f);
@@ -162,11 +164,11 @@ internal sealed class ValueBinder
                 MemberInfo m = FieldCache.Member(t, p.Name) ?? throw new BindException($"{t.Name} has no public field '{p.Name}'");
                 if (m is FieldInfo fi)
                 {
-                    fi.SetValue(rec, Nested(fi.FieldType, p));
+                    fi.SetValue(rec, Nested(fi, fi.FieldType, p));
                 }
                 else
                 {
-                    ((PropertyInfo)m).SetValue(rec, Nested(((PropertyInfo)m).PropertyType, p));
+                    ((PropertyInfo)m).SetValue(rec, Nested(m, ((PropertyInfo)m).PropertyType, p));
                 }
             }
             return rec;
@@ -174,8 +176,10 @@ internal sealed class ValueBinder
         throw new BindException($"fields of type {Describe(t)} cannot be set from a scene file");
     }
 
-    private object? Nested(Type t, JsonProperty p)
+    private object? Nested(MemberInfo m, Type t, JsonProperty p)
     {
+        SceneRangeAttribute? outer = range;
+        range = m.GetCustomAttributes(typeof(SceneRangeAttribute), true).FirstOrDefault() as SceneRangeAttribute;
         try
         {
             return Bind(t, p.Value);
@@ -183,6 +187,10 @@ internal sealed class ValueBinder
         catch (BindException e)
         {
             throw new BindException($"{p.Name}: {e.Message}");
+        }
+        finally
+        {
+            range = outer;
         }
     }
 
@@ -220,7 +228,7 @@ internal sealed class ValueBinder
         {
             try
             {
-                target = builder.Engine.Content.GetTemplate(tpl.GetString() ?? "");
+                target = builder.Engine.Content.GetTemplate(tpl.ValueKind == JsonValueKind.String ? tpl.GetString()! : throw new BindException($"a template reference needs a template name, got {Short(tpl)}"));
             }
             catch (SceneLoadException e)
             {
@@ -284,7 +292,16 @@ internal sealed class ValueBinder
         {
             throw new BindException($"material '{key}' not found under content/");
         }
-        using JsonDocument doc = SceneParser.ParseDocument(key, File.ReadAllText(full));
+        string text;
+        try
+        {
+            text = SceneParser.ReadText(key, full);
+        }
+        catch (SceneLoadException e)
+        {
+            throw new BindException(e.Message);
+        }
+        using JsonDocument doc = SceneParser.ParseDocument(key, text);
         var m = (Material)Bind(typeof(Material), doc.RootElement)!;
         content.AddSharedMaterial(key, m);
         return m;
@@ -328,7 +345,7 @@ internal sealed class ValueBinder
         return ev;
     }
 
-    private static float[] Floats(JsonElement v, int min, int max, Type t)
+    private float[] Floats(JsonElement v, int min, int max, Type t)
     {
         if (v.ValueKind != JsonValueKind.Array)
         {
@@ -341,7 +358,7 @@ internal sealed class ValueBinder
             {
                 throw Wrong(t, v);
             }
-            list.Add(e.GetSingle());
+            list.Add((float)Checked(e.GetDouble(), e));
         }
         if (list.Count < min || list.Count > max)
         {
@@ -350,13 +367,30 @@ internal sealed class ValueBinder
         return list.ToArray();
     }
 
+    // Numbers must be finite and inside the field's range (or the default one) once stored as the field's type.
+    private double Checked(double x, JsonElement v, bool whole = false)
+    {
+        double min = range?.Min ?? (whole ? double.MinValue : -DefaultLimit);
+        double max = range?.Max ?? (whole ? double.MaxValue : DefaultLimit);
+        if (!double.IsFinite(x) || !float.IsFinite((float)x))
+        {
+            throw new BindException($"{Short(v)} is not a finite number");
+        }
+        if (x < min || x > max)
+        {
+            throw new BindException($"{Short(v)} is outside {min.ToString(System.Globalization.CultureInfo.InvariantCulture)}..{max.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        }
+        return x;
+    }
+
     private static BindException Wrong(Type t, JsonElement v) =>
         new($"expected {Describe(t)}, got {v.ValueKind.ToString().ToLowerInvariant()} {Short(v)}");
 
-    private static string Short(JsonElement v)
+    /// <summary>A JSON value quoted on one line, cut short.</summary>
+    internal static string Short(JsonElement v)
     {
-        string s = v.GetRawText();
-        return s.Length > 40 ? s[..40] + "..." : s;
+        string s = string.Join(' ', v.GetRawText().Split((char[])['\n', '\r', '\t', ' '], StringSplitOptions.RemoveEmptyEntries));
+        return s.Length > 60 ? s[..60] + "..." : s;
     }
 
     private static string Describe(Type t) => t switch

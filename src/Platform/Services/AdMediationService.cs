@@ -88,11 +88,14 @@ public sealed class AdMediationService : IEngineSystem
         GameObject root = Root();
         banner = kind switch
         {
-            AdKind.SmartBanner => HouseAdView.Card(root, "SmartBanner", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(728, 90)),
+            // Top right, banner size: the bottom edge holds the screens' main buttons (play, continue, back, next).
+            AdKind.SmartBanner => HouseAdView.Card(root, "SmartBanner", new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -8), new Vector2(320, 50)),
             AdKind.BigBannerTopLeft => HouseAdView.Card(root, "BigBannerTopLeft", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(12, -12), new Vector2(300, 250)),
             _ => HouseAdView.Card(root, "BigBannerTopRight", new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -12), new Vector2(300, 250)),
         };
-        HouseAdView.Label(banner, "Text", $"HOUSE AD - Zyr Ops\nNew missions every week  (placement {placement})", kind == AdKind.SmartBanner ? 20 : 24);
+        HouseAdView.Label(banner, "Text", $"HOUSE AD - Zyr Ops\nNew missions every week  (placement {placement})", kind == AdKind.SmartBanner ? 14 : 24);
+        // A house banner opens nothing: it must not take clicks from the buttons it overlaps.
+        banner!.GetComponent<Image>()!.raycastTarget = false;
     }
 
     /// <summary>Removes the banner.</summary>
@@ -182,6 +185,7 @@ public sealed class AdMediationService : IEngineSystem
         }
         RemoveIcon(holder!);
         GameObject icon = HouseAdView.FillingCard(holder!, "HouseAdIcon", new Color(0.95f, 0.62f, 0.12f));
+        icon.GetComponent<Image>()!.raycastTarget = false;
         HouseAdView.Label(icon, "Text", "AD", 20).color = Color.black;
     }
 

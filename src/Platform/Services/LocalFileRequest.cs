@@ -1,12 +1,18 @@
 using System.Collections;
 using System.Text;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Storage;
 
 namespace ZyrOps.Platform.Services;
 
 /// <summary>A request for a local file by "file:///" address (or a plain path); answers with the bytes or an error text.</summary>
 public sealed class LocalFileRequest : IEnumerator
 {
+    /// <summary>Largest file a request reads.</summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
+
+    private const string Forbidden = "HTTP/1.1 403 Forbidden (only the streaming-assets and data folders can be read)";
+
     private LocalFileRequest(string url) => this.url = url;
 
     /// <summary>The address asked for.</summary>
@@ -43,13 +49,24 @@ public sealed class LocalFileRequest : IEnumerator
                 return;
             }
             path = Path.GetFullPath(uri is not null && uri.IsFile ? uri.LocalPath : url);
-            if (Engine.HasCurrent && !IsReadable(path, Engine.Current))
+            if (Engine.HasCurrent)
             {
-                // Addresses are built from stored and scene text; they must not reach the rest of the disk.
-                error = "HTTP/1.1 403 Forbidden (only the streaming-assets and data folders can be read)";
-                return;
+                // Addresses are built from stored and scene text; they must not reach the rest of the disk,
+                // not even through a link placed inside an allowed folder.
+                string? real = RealPath.Of(path);
+                if (real is null)
+                {
+                    error = IsUnder(path, Engine.Current.Content.StreamingAssets) || IsUnder(path, Engine.Current.Options.DataDirectory) ? "HTTP/1.1 404 Not Found" : Forbidden;
+                    return;
+                }
+                if (!IsReadable(real, Engine.Current))
+                {
+                    error = Forbidden;
+                    return;
+                }
+                path = real;
             }
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAll(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -66,7 +83,7 @@ public sealed class LocalFileRequest : IEnumerator
     }
 
     private static bool IsReadable(string full, Engine engine) =>
-        IsUnder(full, engine.Content.StreamingAssets) || IsUnder(full, engine.Options.DataDirectory);
+        RealPath.IsInside(full, engine.Content.StreamingAssets) || RealPath.IsInside(full, engine.Options.DataDirectory);
 
     private static bool IsUnder(string full, string root)
     {

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Storage;
 
 namespace ZyrOps.Platform.Services;
 
@@ -9,6 +10,9 @@ namespace ZyrOps.Platform.Services;
 /// malformed ones to rejected/. Handlers run on the main thread; nothing is consumed while no message handler is subscribed.</remarks>
 public sealed class PushMessagingService : IEngineSystem
 {
+    /// <summary>Largest message file read; bigger ones are rejected.</summary>
+    public const int MaxMessageBytes = 64 * 1024;
+
     private readonly Engine engine;
     private readonly List<Action<string>> tokenHandlers = new();
     private readonly List<Action<string>> tokenDue = new();
@@ -77,7 +81,8 @@ public sealed class PushMessagingService : IEngineSystem
         string[] files;
         try
         {
-            files = Directory.GetFiles(Folder, "*.json");
+            // Folders and other odd entries named *.json are rejected like malformed files.
+            files = Directory.GetFileSystemEntries(Folder, "*.json");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -107,7 +112,7 @@ public sealed class PushMessagingService : IEngineSystem
                 }
                 catch (Exception e)
                 {
-                    engine.Log.Error($"Push message handler failed: {e.Message}");
+                    engine.Log.Warning($"Push message handler failed: {e.Message}");
                 }
             }
         }
@@ -136,7 +141,7 @@ public sealed class PushMessagingService : IEngineSystem
         problem = null;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
+            using JsonDocument doc = JsonDocument.Parse(BoundedFile.ReadAll(file, MaxMessageBytes));
             JsonElement root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -180,11 +185,18 @@ public sealed class PushMessagingService : IEngineSystem
             Directory.CreateDirectory(dir);
             string name = Path.GetFileName(file);
             string target = Path.Combine(dir, name);
-            for (int i = 1; File.Exists(target); i++)
+            for (int i = 1; File.Exists(target) || Directory.Exists(target); i++)
             {
                 target = Path.Combine(dir, $"{Path.GetFileNameWithoutExtension(name)}.{i}{Path.GetExtension(name)}");
             }
-            File.Move(file, target);
+            if (Directory.Exists(file) && !File.Exists(file))
+            {
+                Directory.Move(file, target);
+            }
+            else
+            {
+                File.Move(file, target);
+            }
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

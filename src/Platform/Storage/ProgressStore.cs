@@ -23,9 +23,16 @@ public sealed class ProgressStore
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
     private TimeSpan retryAt;
     private bool dirty;
     private bool writesBlocked;
+
+    // Hash of the file as this run last read or wrote it (null: there was none), to notice another writer.
+    private string? knownHash;
+
+    /// <summary>Largest store file read; anything bigger is treated as damaged.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
 
     /// <summary>Opens the store at path, recovering from the backup when the main file is damaged.</summary>
     public ProgressStore(string path, EngineLog log)
@@ -70,6 +77,7 @@ public sealed class ProgressStore
         {
             ints[key] = value;
             dirty = true;
+            changed.Add(key);
         }
     }
 
@@ -82,6 +90,7 @@ public sealed class ProgressStore
         {
             floats[key] = value;
             dirty = true;
+            changed.Add(key);
         }
     }
 
@@ -94,13 +103,18 @@ public sealed class ProgressStore
         {
             strings[key] = value;
             dirty = true;
+            changed.Add(key);
         }
     }
 
     /// <summary>Removes a key of any type.</summary>
     public void DeleteKey(string key)
     {
-        dirty |= ints.Remove(key) | floats.Remove(key) | strings.Remove(key);
+        if (ints.Remove(key) | floats.Remove(key) | strings.Remove(key))
+        {
+            dirty = true;
+            changed.Add(key);
+        }
     }
 
     /// <summary>Writes pending changes to disk now (the forced write).</summary>
@@ -131,7 +145,7 @@ public sealed class ProgressStore
         {
             return;
         }
-        byte[] bytes = Serialize();
+        string bakTmp = BackupPath + ".tmp";
         try
         {
             string? dir = Path.GetDirectoryName(FilePath);
@@ -139,15 +153,28 @@ public sealed class ProgressStore
             {
                 Directory.CreateDirectory(dir);
             }
-            WriteDurably(TempPath, bytes);
-            if (File.Exists(FilePath))
+            byte[]? current = ReadCurrent();
+            if (writesBlocked)
             {
-                string bakTmp = BackupPath + ".tmp";
-                File.Copy(FilePath, bakTmp, overwrite: true);
-                FsyncFile(bakTmp);
+                return;
+            }
+            byte[] bytes = Serialize();
+            WriteDurably(TempPath, bytes);
+            if (Exists(BackupPath) && (Directory.Exists(BackupPath) || BoundedFile.Kind(BackupPath) is not null))
+            {
+                string what = Directory.Exists(BackupPath) ? "a folder" : BoundedFile.Kind(BackupPath)!;
+                string aside = SetAside(BackupPath);
+                log.Warning($"Progress store backup '{BackupPath}' is {what}, not a file; it was moved to '{aside}'.");
+            }
+            if (current is not null)
+            {
+                // The backup is the store as it stood before this write, taken from the bytes just checked.
+                WriteDurably(bakTmp, current);
                 File.Move(bakTmp, BackupPath, overwrite: true);
             }
             File.Move(TempPath, FilePath, overwrite: true);
+            knownHash = Hash(bytes);
+            changed.Clear();
             dirty = false;
             WriteCount++;
         }
@@ -155,26 +182,104 @@ public sealed class ProgressStore
         {
             log.Error($"Progress store write failed ({e.Message}); the previous store is kept and the write will be retried.");
             retryAt = clock.Elapsed + RetryDelay;
-            try
+            foreach (string leftover in new[] { TempPath, bakTmp })
             {
-                File.Delete(TempPath);
-            }
-            catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
-            {
+                try
+                {
+                    File.Delete(leftover);
+                }
+                catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
+                {
+                }
             }
         }
     }
+
+    // The store file as it is on disk now, checked against what this run last saw. Another writer's changes are
+    // taken in (keys changed in this run keep this run's values); a file that is not a readable store is set aside.
+    private byte[]? ReadCurrent()
+    {
+        if (!Exists(FilePath))
+        {
+            if (knownHash is not null)
+            {
+                log.Warning($"Progress store '{FilePath}' was removed by another program; it is written again from this run's values.");
+                knownHash = null;
+            }
+            return null;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = BoundedFile.ReadAll(FilePath, MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string aside = SetAside(FilePath);
+            log.Warning($"Progress store '{FilePath}' cannot be read before writing ({e.Message}); it was moved to '{aside}'.");
+            knownHash = null;
+            return null;
+        }
+        string hash = Hash(bytes);
+        if (hash == knownHash)
+        {
+            return bytes;
+        }
+        var theirs = new StoreValues();
+        if (Parse(bytes, theirs, out string? why))
+        {
+            int taken = Merge(theirs);
+            log.Warning($"Progress store '{FilePath}' was changed by another program since this run read it; its values are kept ({taken} taken in) except the keys this run changed.");
+        }
+        else
+        {
+            string aside = SetAside(FilePath);
+            log.Warning($"Progress store '{FilePath}' was replaced by something that is not a valid store ({why}); it was moved to '{aside}'.");
+            knownHash = null;
+            return null;
+        }
+        knownHash = hash;
+        return bytes;
+    }
+
+    private int Merge(StoreValues theirs)
+    {
+        int taken = 0;
+        var keys = new HashSet<string>(ints.Keys.Concat(floats.Keys).Concat(strings.Keys).Concat(theirs.Ints.Keys).Concat(theirs.Floats.Keys).Concat(theirs.Strings.Keys), StringComparer.Ordinal);
+        foreach (string key in keys)
+        {
+            if (changed.Contains(key))
+            {
+                continue;
+            }
+            ints.Remove(key);
+            floats.Remove(key);
+            strings.Remove(key);
+            if (theirs.Ints.TryGetValue(key, out int i))
+            {
+                ints[key] = i;
+            }
+            else if (theirs.Floats.TryGetValue(key, out float f))
+            {
+                floats[key] = f;
+            }
+            else if (theirs.Strings.TryGetValue(key, out string? str))
+            {
+                strings[key] = str;
+            }
+            taken++;
+        }
+        return taken;
+    }
+
+    private static string Hash(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     private static void WriteDurably(string path, byte[] bytes)
     {
         using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         fs.Write(bytes);
-        fs.Flush(flushToDisk: true);
-    }
-
-    private static void FsyncFile(string path)
-    {
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
         fs.Flush(flushToDisk: true);
     }
 
@@ -223,19 +328,21 @@ public sealed class ProgressStore
         {
             return;
         }
-        if (File.Exists(FilePath))
+        bool hadStore = Exists(FilePath);
+        bool hasBackup = Exists(BackupPath);
+        if (hadStore)
         {
             string aside = SetAside(FilePath);
-            log.Warning($"Progress store '{FilePath}' could not be read ({why}); it was moved to '{aside}' and the backup is used.");
+            log.Warning($"Progress store '{FilePath}' could not be read ({why}); it was moved to '{aside}'{(hasBackup ? " and the backup is used" : "; there is no backup, so the game starts from defaults")}.");
         }
-        if (File.Exists(BackupPath))
+        if (hasBackup)
         {
             if (TryRead(BackupPath, out string? bakWhy))
             {
-                if (!File.Exists(FilePath))
-                {
-                    dirty = true;
-                }
+                // The restored values go to the store at the next write; the backup is not the store's content.
+                knownHash = null;
+                dirty = true;
+                changed.UnionWith(ints.Keys.Concat(floats.Keys).Concat(strings.Keys));
                 log.Warning($"Progress store restored from backup '{BackupPath}'.");
                 return;
             }
@@ -249,7 +356,14 @@ public sealed class ProgressStore
         string aside = $"{path}.bad-{DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff", CultureInfo.InvariantCulture)}";
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -262,18 +376,50 @@ public sealed class ProgressStore
 
     private bool TryRead(string path, out string? why)
     {
-        why = null;
         ints.Clear();
         floats.Clear();
         strings.Clear();
-        if (!File.Exists(path))
+        if (!Exists(path))
         {
             why = "missing";
             return false;
         }
+        byte[] all;
         try
         {
-            byte[] all = File.ReadAllBytes(path);
+            all = BoundedFile.ReadAll(path, MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = e.Message;
+            return false;
+        }
+        var values = new StoreValues();
+        if (!Parse(all, values, out why))
+        {
+            return false;
+        }
+        foreach (KeyValuePair<string, int> kv in values.Ints)
+        {
+            ints[kv.Key] = kv.Value;
+        }
+        foreach (KeyValuePair<string, float> kv in values.Floats)
+        {
+            floats[kv.Key] = kv.Value;
+        }
+        foreach (KeyValuePair<string, string> kv in values.Strings)
+        {
+            strings[kv.Key] = kv.Value;
+        }
+        knownHash = path == FilePath ? Hash(all) : null;
+        return true;
+    }
+
+    private static bool Parse(byte[] all, StoreValues into, out string? why)
+    {
+        why = null;
+        try
+        {
             int nl = Array.IndexOf(all, (byte)'\n');
             if (nl < 0)
             {
@@ -296,25 +442,25 @@ public sealed class ProgressStore
             using JsonDocument doc = JsonDocument.Parse(body.ToArray());
             foreach (JsonProperty p in doc.RootElement.GetProperty("int").EnumerateObject())
             {
-                ints[p.Name] = p.Value.GetInt32();
+                into.Ints[p.Name] = p.Value.GetInt32();
             }
             foreach (JsonProperty p in doc.RootElement.GetProperty("float").EnumerateObject())
             {
-                floats[p.Name] = p.Value.ValueKind == JsonValueKind.String
+                into.Floats[p.Name] = p.Value.ValueKind == JsonValueKind.String
                     ? float.Parse(p.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
                     : p.Value.GetSingle();
             }
             foreach (JsonProperty p in doc.RootElement.GetProperty("string").EnumerateObject())
             {
-                strings[p.Name] = p.Value.GetString() ?? "";
+                into.Strings[p.Name] = p.Value.GetString() ?? "";
             }
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or ArgumentException)
         {
-            ints.Clear();
-            floats.Clear();
-            strings.Clear();
+            into.Ints.Clear();
+            into.Floats.Clear();
+            into.Strings.Clear();
             why = e.Message;
             return false;
         }

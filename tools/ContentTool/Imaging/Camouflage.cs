@@ -14,6 +14,8 @@ public static class Camouflage
 
     public static Vector4[] Urban => [Hex("#6b6e70"), Hex("#4a4d50"), Hex("#2c2e30"), Hex("#8d9092")];
 
+    public static Vector4[] Night => [Hex("#23283a"), Hex("#151822"), Hex("#2f3a52"), Hex("#0b0c10")];
+
     /// <summary>Colour of the pattern at (u, v); used directly and as the base of uniforms.</summary>
     public static Vector4 Sample(double u, double v, Vector4[] palette, int seed, int scale = 3)
     {
