@@ -24,6 +24,11 @@ public sealed class AutoplayBot : IEngineSystem
     private GameObject? lastTarget;
     private float lastTargetHealth;
     private float unhurtFor;
+    private GameObject? givenUp;
+    private GameObject? seen;
+    private double seenAt;
+    private Vector3 aimOffset;
+    private double givenUpUntil;
     private bool reload;
     private int fireFrames;
     private GameObject? body;
@@ -131,9 +136,13 @@ public sealed class AutoplayBot : IEngineSystem
         Transform view = Camera.main is Camera cam ? cam.transform : body.transform;
         Vector3 eye = view == body.transform ? me + new Vector3(0, 1.5f, 0) : view.position;
 
-        GameObject? enemy = armed ? NearestEnemy(me, eye, body, Options.EngageRange) : null;
+        if (givenUp is not null && engine.Time.time > givenUpUntil)
+        {
+            givenUp = null;
+        }
+        GameObject? enemy = armed ? NearestEnemy(me, eye, body, Options.EngageRange, givenUp) : null;
         GameObject? target = enemy ?? (armed ? NearestActive(me, "explosive") ?? NearestActive(me, "MissionObj") : null);
-        GameObject? walkTo = target is null ? NearestCheckpoint(me) ?? (armed ? NearestEnemy(me, eye, body, float.MaxValue, needSight: false) : null) : null;
+        GameObject? walkTo = target is null ? NearestCheckpoint(me) ?? (armed ? NearestEnemy(me, eye, body, float.MaxValue, givenUp, needSight: false) : null) : null;
         GameObject? goal = target ?? walkTo;
         if (goal is null)
         {
@@ -143,25 +152,42 @@ public sealed class AutoplayBot : IEngineSystem
         CurrentGoal = goal.name;
 
         // Aim the way a person does: put the crosshair (the main camera's centre) on the goal.
-        Vector3 aimAt = AimPoint(goal);
+        if (target is not null && target != seen)
+        {
+            // A person's aim lands near a new target and settles onto it over a moment.
+            seen = target;
+            seenAt = engine.Time.time;
+            float around = Rng.Range(0f, MathF.PI * 2f);
+            aimOffset = new Vector3(MathF.Cos(around), MathF.Sin(around) * 0.6f, 0f) * Options.AimSettle;
+        }
+        aimOffset *= MathF.Exp(-dt / 0.4f);
+        Vector3 aimAt = AimPoint(goal) + (target is not null ? Vector3.Transform(aimOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(view.forward.X, view.forward.Z))) : Vector3.Zero);
         Vector3 fwd = view.forward;
         Vector3 to = aimAt - eye;
         float flat = new Vector2(aimAt.X - me.X, aimAt.Z - me.Z).Length();
         float yawError = DeltaAngle(Heading(fwd), Heading(to));
         float pitchError = Pitch(to) - Pitch(fwd);
-        if (flat < 8f)
+        if (target is null)
         {
-            // Closer than the camera sits behind the soldier: turn the soldier itself towards the goal and keep the view level.
+            // Walking: the soldier's own heading goes to the goal (the crosshair sits off to his right).
             Vector3 face = pc is not null ? pc.transform.forward : body.transform.forward;
             yawError = DeltaAngle(Heading(face), Heading(aimAt - me));
-            pitchError = Math.Clamp(Pitch(aimAt - (me + new Vector3(0, 1.5f, 0))), -15f, 15f) - Pitch(fwd);
         }
         // Degrees to turn this frame: half the error, at most a quick flick.
         look = new Vector2(Math.Clamp(yawError * 0.5f, -8f, 8f), Math.Clamp((target is null ? -Pitch(fwd) : pitchError) * 0.5f, -6f, 6f));
         if (target is not null)
         {
-            fire = MathF.Abs(yawError) < (flat < 8f ? 8f : 2.5f) && MathF.Abs(pitchError) < 4f;
+            // Fire once the crosshair lies on the target: a body's half width seen from the camera.
+            float onTarget = Math.Clamp(MathF.Atan2(0.3f, MathF.Max(to.Length(), 0.1f)) * 180f / MathF.PI, 1.2f, 10f);
+            // A person needs a moment to see a new target before the first shot.
+            fire = MathF.Abs(yawError) < onTarget && MathF.Abs(pitchError) < onTarget * 2f && engine.Time.time - seenAt > Options.ReactionTime;
             bool hurting = TargetHurting(target, dt);
+            if (unhurtFor > 6f)
+            {
+                // Six seconds of fire without a scratch: something is in the way; leave it for a while.
+                givenUp = target;
+                givenUpUntil = engine.Time.time + 6f;
+            }
             // Close in on a target beyond the weapons' reach or one the shots do not reach, else stand so the aim holds.
             if (flat < 3f)
             {
@@ -280,7 +306,7 @@ public sealed class AutoplayBot : IEngineSystem
         return body;
     }
 
-    private static GameObject? NearestEnemy(Vector3 me, Vector3 eye, GameObject body, float range, bool needSight = true)
+    private static GameObject? NearestEnemy(Vector3 me, Vector3 eye, GameObject body, float range, GameObject? skip, bool needSight = true)
     {
         GameObject? best = null;
         float bestD = range;
@@ -288,7 +314,7 @@ public sealed class AutoplayBot : IEngineSystem
         for (int i = 0; i < enemies.Count; i++)
         {
             AICharacter ai = enemies[i];
-            if (!ai.gameObject.activeInHierarchy)
+            if (!ai.gameObject.activeInHierarchy || ai.gameObject == skip)
             {
                 continue;
             }
