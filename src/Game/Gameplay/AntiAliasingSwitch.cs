@@ -8,7 +8,7 @@ namespace ZyrOps.Game.Gameplay;
 public sealed class AntiAliasingSwitch : Behaviour
 {
     /// <summary>Settings store key, int: 0 off (the default) or 4 for 4x multisampling.</summary>
-    public const string Key = "AntiAliasing";
+    public const string Key = ProgressKeys.AntiAliasing;
 
     /// <summary>Samples the window runs with now (0 off); set by the window host, 0 headless.</summary>
     public static int Running { get; set; }

@@ -18,6 +18,9 @@ public static class ProgressKeys
     /// <summary>int, default 0: times the player chose later on the rate prompt.</summary>
     public const string RateSeen = "RateSeen";
 
+    /// <summary>int, default 0: window multisampling, 0 off or 4 for 4x; read when the window opens.</summary>
+    public const string AntiAliasing = "AntiAliasing";
+
     /// <summary>int, default 0: chosen soldier skin.</summary>
     public const string SelectedTexture = "SelectedTexture";
 
