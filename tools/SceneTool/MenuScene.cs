@@ -432,7 +432,8 @@ public sealed class MenuScene
         On(gunPrev, (show, T, "GunPrev"));
         OnArg(pickBtns[0], show, T, "GunSelect", 0);
         OnArg(pickBtns[1], show, T, "GunSelect", 1);
-        _ = settingsBtn;
+        Node settings = SettingsPanel.Build(checker, ui, Root);
+        On(settingsBtn, (settings, "SettingsMenu", "Open"));
     }
 
     /// <summary>The soldier and weapon panels' shared frame: a title bar and a bottom bar, opaque, so the upper panel hides the lower one's.</summary>
