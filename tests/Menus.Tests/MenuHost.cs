@@ -31,6 +31,25 @@ public static class MenuHost
         return host;
     }
 
+    /// <summary>Loads the real menu scene and waits until its intro is over.</summary>
+    public static void OpenMenu(this HeadlessHost host)
+    {
+        host.LoadScene(MenuIndex);
+        host.Advance(7f);
+    }
+
+    /// <summary>From the main menu through soldier and weapon to the mission list, with button presses.</summary>
+    public static void ToMissions(this HeadlessHost host)
+    {
+        host.PressButton("Canvas1/MainMenuPanel/PlaySlot/PlayBtn");
+        host.PressButton("Canvas2/PlayPanel/WeaponsBtn");
+        host.PressButton("Canvas2/Weaponselection/MissionsBtn");
+    }
+
+    /// <summary>Whether a button is shown and can be pressed.</summary>
+    public static bool Open(this HeadlessHost host, string path) =>
+        host.Find(path) is GameObject g && g.activeInHierarchy && g.GetComponent<Button>() is Button b && b.interactable;
+
     /// <summary>The analytics events written so far, in order.</summary>
     public static List<string> Events(this HeadlessHost host)
     {
