@@ -60,9 +60,28 @@ public static class MenuHost
             : [];
     }
 
+    /// <summary>Closes a house interstitial when one is up: waits for its close button, then clicks it.</summary>
+    public static void CloseAd(this HeadlessHost host)
+    {
+        AdMediationService ads = host.Engine.GetService<AdMediationService>()!;
+        if (ads.Interstitial is not GameObject ad || !ad.activeInHierarchy)
+        {
+            return;
+        }
+        Button close = ad.GetComponentsInChildren<Button>().First();
+        Assert.True(host.RunUntil(() => close.interactable, ads.InterstitialCloseDelay + 1f), "the interstitial cannot be closed");
+        host.ClickAt(close.gameObject.Path);
+        Assert.False(ad && ad.activeInHierarchy, "the interstitial stayed up");
+    }
+
     /// <summary>Clicks the middle of a UI object; fails when it is not on screen or something else there takes the click.</summary>
+    /// <remarks>A house interstitial in the way is closed first, as a person closes it (after its close delay).</remarks>
     public static void ClickAt(this HeadlessHost host, string path)
     {
+        if (!path.StartsWith("HouseAds/", StringComparison.Ordinal))
+        {
+            host.CloseAd();
+        }
         GameObject go = host.Find(path);
         UiSystem ui = UiSystem.Of(host.Engine);
         ui.Layout();

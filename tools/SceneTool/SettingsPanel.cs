@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using ZyrOps.Platform.Devices;
+using ZyrOps.Platform.Settings;
 
 namespace ZyrOps.Tools.SceneTool;
 
@@ -8,11 +10,14 @@ public static class SettingsPanel
     private const string S = "SettingsMenu";
     private const string Gold = "#f2c14e";
 
-    private static readonly string[] ActionNames =
-    [
-        "MOVE FORWARD", "MOVE BACK", "MOVE LEFT", "MOVE RIGHT", "SPRINT", "JUMP", "CROUCH",
-        "FIRE", "AIM", "RELOAD", "SWITCH WEAPON", "WEAPON 1", "WEAPON 2", "PAUSE",
-    ];
+    private static readonly Dictionary<GameAction, string> ActionNames = new()
+    {
+        [GameAction.MoveForward] = "MOVE FORWARD", [GameAction.MoveBack] = "MOVE BACK", [GameAction.MoveLeft] = "MOVE LEFT",
+        [GameAction.MoveRight] = "MOVE RIGHT", [GameAction.SwitchWeapon] = "SWITCH WEAPON", [GameAction.Weapon1] = "WEAPON 1",
+        [GameAction.Weapon2] = "WEAPON 2", [GameAction.Interact] = "INTERACT / LIFT",
+    };
+
+    private static string NameOf(GameAction a) => ActionNames.TryGetValue(a, out string? n) ? n : a.ToString().ToUpperInvariant();
 
     /// <summary>Adds the settings canvas as a root; returns the panel whose <c>SettingsMenu.Open</c> a button calls.</summary>
     public static Node Build(Checker checker, Ui ui, Func<string, Node> root)
@@ -38,13 +43,13 @@ public static class SettingsPanel
         Call(tabG, panel, "ShowGeneral");
         Call(tabC, panel, "ShowControls");
 
-        float y = 180;
+        float y = 185;
         Node Row(string name, string label)
         {
             Node r = general.Child(name);
             Ui.Rect(r, 0.5f, 0.5f, 0, y, 1000, 48);
             ui.Text(r, "Label", label, 24, -300, 0, 380, 44, "#ffffff", "MiddleLeft");
-            y -= 54;
+            y -= 48;
             return r;
         }
         (Node slider, Node value) Slide(string name, string label, float min, float max, string method)
@@ -91,24 +96,39 @@ public static class SettingsPanel
             b.With("AntiAliasingSwitch").Set("label", J.Ref(l, "Text")).Set("offText", "OFF").Set("onText", "4X").Set("nextStartText", " (NEXT START)");
             Ui.OnClick(b, J.Call(b, "AntiAliasingSwitch", "Toggle"));
         }
+        if (checker.HasType("HouseAdsSwitch"))
+        {
+            Node r = Row("HouseAds", "HOUSE ADS");
+            Node b = AdWiring.Switch(ui, r, "HouseAdsSwitch", "HouseAdsSwitch", 130, 0);
+            b.Get("RectTransform")!.Set("sizeDelta", J.Vec2(300, 44));
+            if (ui.Icon("button") is string sprite)
+            {
+                b.Get("Image")!.Set("sprite", sprite).Set("color", "#ffffff");
+            }
+            Node l = b.Children.First(c => c.Name == "Label");
+            l.Get("RectTransform")!.Set("sizeDelta", J.Vec2(290, 40));
+            l.Get("Text")!.Set("fontSize", 18).Set("color", "#2b1d05").Set("outline", false);
+        }
 
         var keyLabels = new List<Node>();
-        for (int i = 0; i < ActionNames.Length; i++)
+        GameAction[] actions = PlayerSettings.Rebindable;
+        int perColumn = (actions.Length + 1) / 2;
+        for (int i = 0; i < actions.Length; i++)
         {
-            int col = i / 7, row = i % 7;
+            int col = i / perColumn, row = i % perColumn;
             float x = col == 0 ? -270 : 270;
-            float ky = 180 - row * 58;
+            float ky = 185 - row * 50;
             Node r = controls.Child($"Key_{i}");
-            Ui.Rect(r, 0.5f, 0.5f, x, ky, 520, 50);
-            ui.Text(r, "Label", ActionNames[i], 22, -120, 0, 260, 44, "#ffffff", "MiddleLeft");
-            Node b = Btn(ui, r, "Button", "", 130, 0, 220, 46, "button");
+            Ui.Rect(r, 0.5f, 0.5f, x, ky, 520, 46);
+            ui.Text(r, "Label", NameOf(actions[i]), 22, -120, 0, 260, 44, "#ffffff", "MiddleLeft");
+            Node b = Btn(ui, r, "Button", "", 130, 0, 220, 42, "button");
             b.Get("Button")!.Set("onClick", new JsonArray(new JsonObject { ["target"] = panel.Path, ["component"] = S, ["method"] = "Rebind", ["arg"] = i }));
             Node l = b.Children.First(c => c.Name == "Label");
             l.Get("Text")!.Set("fontSize", 18);
             keyLabels.Add(l);
         }
-        ui.Text(controls, "Hint", "Click a key, then press the new one. Arrow keys and a gamepad always work.", 18, 0, -196, 900, 30, "#cfcfcf");
-        Call(Btn(ui, controls, "ResetKeys", "RESET DEFAULTS", 0, -236, 280, 46, "button_red", "#ffffff"), panel, "ResetKeys");
+        ui.Text(controls, "Hint", "Click a key, then press the new one. Arrow keys and a gamepad always work.", 18, 0, -206, 900, 30, "#cfcfcf");
+        Call(Btn(ui, controls, "ResetKeys", "RESET DEFAULTS", 0, -246, 280, 44, "button_red", "#ffffff"), panel, "ResetKeys");
 
         Call(Btn(ui, box, "CloseBtn", "CLOSE", 0, -300, 240, 56, "button_green", "#ffffff"), panel, "Close");
 
