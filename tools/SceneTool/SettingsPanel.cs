@@ -12,9 +12,14 @@ public static class SettingsPanel
 
     private static readonly Dictionary<GameAction, string> ActionNames = new()
     {
-        [GameAction.MoveForward] = "MOVE FORWARD", [GameAction.MoveBack] = "MOVE BACK", [GameAction.MoveLeft] = "MOVE LEFT",
-        [GameAction.MoveRight] = "MOVE RIGHT", [GameAction.SwitchWeapon] = "SWITCH WEAPON", [GameAction.Weapon1] = "WEAPON 1",
-        [GameAction.Weapon2] = "WEAPON 2", [GameAction.Interact] = "INTERACT / LIFT",
+        [GameAction.MoveForward] = "MOVE FORWARD",
+        [GameAction.MoveBack] = "MOVE BACK",
+        [GameAction.MoveLeft] = "MOVE LEFT",
+        [GameAction.MoveRight] = "MOVE RIGHT",
+        [GameAction.SwitchWeapon] = "SWITCH WEAPON",
+        [GameAction.Weapon1] = "WEAPON 1",
+        [GameAction.Weapon2] = "WEAPON 2",
+        [GameAction.Interact] = "INTERACT / LIFT",
     };
 
     private static string NameOf(GameAction a) => ActionNames.TryGetValue(a, out string? n) ? n : a.ToString().ToUpperInvariant();
