@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZyrOps.Game.Combat;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Devices;
 using ZyrOps.Platform.Hosting;
@@ -30,6 +31,8 @@ public sealed class AutoplayBot : IEngineSystem
     private double givenUpUntil;
     private bool reload;
     private int fireFrames;
+    private GameObject? body;
+    private readonly List<GameObject> tagged = new();
 
     private AutoplayBot(Engine engine, AutoplayOptions options)
     {
@@ -44,7 +47,14 @@ public sealed class AutoplayBot : IEngineSystem
     public string CurrentGoal { get; private set; } = "";
 
     /// <summary>The last decision in words: goal, distance, aim error and what was pressed.</summary>
-    public string LastDecision { get; private set; } = "";
+    public string LastDecision => decisionGoal is null ? "" :
+        $"{decisionGoal} at {decisionFlat:F1} m, aim off {decisionYaw:F0}/{decisionPitch:F0} deg, {decisionAct}{(decisionArmed ? "" : ", carrying")}";
+
+    // The decision's parts, put in words only when asked: a frame of play builds no string.
+    private string? decisionGoal;
+    private float decisionFlat, decisionYaw, decisionPitch;
+    private string decisionAct = "";
+    private bool decisionArmed;
 
     /// <summary>Adds a bot to a running engine; it acts from the next frame on.</summary>
     public static AutoplayBot Attach(Engine engine, AutoplayOptions? options = null)
@@ -194,7 +204,12 @@ public sealed class AutoplayBot : IEngineSystem
             sprint = flat > 4f;
         }
         Unstick(me, dt, ref move);
-        LastDecision = $"{goal.name} at {flat:F1} m, aim off {yawError:F0}/{pitchError:F0} deg, {(fire ? "firing" : move.Z > 0 ? "walking" : move.Z < 0 ? "backing" : move.X != 0 ? "sidestepping" : "standing")}{(armed ? "" : ", carrying")}";
+        decisionGoal = goal.name;
+        decisionFlat = flat;
+        decisionYaw = yawError;
+        decisionPitch = pitchError;
+        decisionAct = fire ? "firing" : move.Z > 0 ? "walking" : move.Z < 0 ? "backing" : move.X != 0 ? "sidestepping" : "standing";
+        decisionArmed = armed;
     }
 
     private static Vector3 AimPoint(GameObject goal)
@@ -280,18 +295,25 @@ public sealed class AutoplayBot : IEngineSystem
         }
     }
 
-    private static GameObject? PlayerBody()
+    // Looked up again only when the last one is gone or switched off: a search is a scene walk.
+    private GameObject? PlayerBody()
     {
-        GameObject? body = GameObject.Find("First Person Controller");
-        return body ?? GameObject.FindWithTag("Player");
+        if (body is not null && body && body.activeInHierarchy)
+        {
+            return body;
+        }
+        body = GameObject.Find("First Person Controller") ?? GameObject.FindWithTag("Player");
+        return body;
     }
 
     private static GameObject? NearestEnemy(Vector3 me, Vector3 eye, GameObject body, float range, GameObject? skip, bool needSight = true)
     {
         GameObject? best = null;
         float bestD = range;
-        foreach (AICharacter ai in KitRegistry.Current.Enemies)
+        IReadOnlyList<AICharacter> enemies = KitRegistry.Current.Enemies;
+        for (int i = 0; i < enemies.Count; i++)
         {
+            AICharacter ai = enemies[i];
             if (!ai.gameObject.activeInHierarchy || ai.gameObject == skip)
             {
                 continue;
@@ -331,11 +353,12 @@ public sealed class AutoplayBot : IEngineSystem
         return false;
     }
 
-    private static GameObject? NearestActive(Vector3 me, string tag)
+    private GameObject? NearestActive(Vector3 me, string tag)
     {
         GameObject? best = null;
         float bestD = float.MaxValue;
-        foreach (GameObject go in GameObject.FindGameObjectsWithTag(tag))
+        engine.Scenes.CollectWithTag(tag, tagged);
+        foreach (GameObject go in tagged)
         {
             float d = Vector3.Distance(me, go.transform.position);
             if (d < bestD)
@@ -347,22 +370,15 @@ public sealed class AutoplayBot : IEngineSystem
         return best;
     }
 
-    private GameObject? NearestCheckpoint(Vector3 me)
+    private static GameObject? NearestCheckpoint(Vector3 me)
     {
-        Type t;
-        try
-        {
-            t = engine.Types.Resolve("CheckPoint");
-        }
-        catch (KeyNotFoundException)
-        {
-            return null;
-        }
         GameObject? best = null;
         float bestD = float.MaxValue;
-        foreach (GameObject go in engine.Scenes.ActiveScene.AllObjects())
+        IReadOnlyList<CheckPoint> points = EnabledSet<CheckPoint>.Current.Items;
+        for (int i = 0; i < points.Count; i++)
         {
-            if (!go.activeInHierarchy || go.GetComponent(t) is null)
+            GameObject go = points[i].gameObject;
+            if (!go.activeInHierarchy)
             {
                 continue;
             }
