@@ -97,9 +97,10 @@ public static class Program
         scene.Build();
         checker.Check(scene.Roots);
         // Every name in the reward scene is the game's own: a dropped component or field is a broken scene.
-        if (checker.Dropped.Count > 0)
+        List<string> faults = [.. checker.Dropped, .. scene.ContractFaults()];
+        if (faults.Count > 0)
         {
-            checker.Dropped.ForEach(d => Console.Error.WriteLine("SceneTool: reward scene: " + d));
+            faults.ForEach(d => Console.Error.WriteLine("SceneTool: reward scene: " + d));
             return 1;
         }
         var doc = new JsonObject

@@ -67,8 +67,11 @@ public sealed class RewardScene
         return b;
     }
 
-    private static void Calls(Node button, params (Node Target, string Component, string Method, int? Arg)[] calls) =>
-        Ui.OnClick(button, new JsonArray(calls.Select(c =>
+    private Node? click;
+
+    // Every button clicks audibly before its own calls run.
+    private void Calls(Node button, params (Node Target, string Component, string Method, int? Arg)[] calls) =>
+        Ui.OnClick(button, new JsonArray((click is null ? calls : calls.Prepend((click, "AudioSource", "Play", null))).Select(c =>
         {
             var o = new JsonObject { ["target"] = c.Target.Path, ["component"] = c.Component, ["method"] = c.Method };
             if (c.Arg is int a)
@@ -91,8 +94,13 @@ public sealed class RewardScene
         sun.Rotation = new Vector3(30, 160, 0);
         sun.With("Light").Set("directional", true).Set("intensity", 1.1f);
 
+        if (Sound("ui_click") is string clickClip)
+        {
+            click = Root("ButtonClickSound");
+            click.With("AudioSource").Set("clip", clickClip).Set("volume", 0.8f);
+        }
         Node ads = Root("Ads");
-        ads.With("PluvoAds");
+        ads.With("PluvoAds").Set("userConsent", true);
 
         // UI shared by every variant.
         Node canvas = Root("Canvas");
@@ -172,11 +180,11 @@ public sealed class RewardScene
         {
             ui.Image(loading, "Ring", 0.5f, 0.5f, 0, 90, 80, 80, "#f7d154", ring);
         }
-        Comp coverAds = cover.With("MiniGamesAds").Set("loadingPanal", J.Ref(loading));
+        cover.With("MiniGamesAds").Set("loadingPanal", J.Ref(loading));
 
         // Controllers.
         Node bank = Root("GameManager");
-        Comp tries = bank.With("TryManager").Set("IntialTries", IntialTries).Set("TriesText", J.Ref(triesText, "Text"));
+        bank.With("TryManager").Set("IntialTries", IntialTries).Set("TriesText", J.Ref(triesText, "Text"));
         bank.With("PlayerPrefManager");
         Comp handling = bank.With("Handling").Set("panel", J.Ref(entry.Parent!));
         bank.With("Animator");
@@ -223,8 +231,45 @@ public sealed class RewardScene
         {
             p.With("UiToggle");
         }
-        _ = coverAds;
-        _ = tries;
+    }
+
+    /// <summary>What the wheels need to pay at all: segments are trigger colliders tagged as their layout says, on the
+    /// turning body; every pointer's award behaviour sits on the object that holds its trigger collider.</summary>
+    public List<string> ContractFaults()
+    {
+        var faults = new List<string>();
+        Node wheels = roots.First(r => r.Name == "Wheels");
+        for (int v = 0; v < WheelLayouts.All.Length; v++)
+        {
+            WheelLayout layout = WheelLayouts.All[v];
+            Node root = wheels.Children[v];
+            Node? circle = root.Children.FirstOrDefault(c => c.Name == "Circle");
+            if (root.Get("FortuneWheelManager") is null || circle?.Get("Rigidbody") is null)
+            {
+                faults.Add($"{root.Path}: no wheel or no turning body");
+                continue;
+            }
+            for (int k = 0; k < 12; k++)
+            {
+                Node? seg = circle.Children.FirstOrDefault(c => c.Name == $"Segment_{k}");
+                if (seg is null || seg.Tag != layout.Segments[k].Tag || seg.Get("BoxCollider")?.Fields["isTrigger"]?.GetValue<bool>() != true)
+                {
+                    faults.Add($"{circle.Path}/Segment_{k}: missing, untagged or not a trigger");
+                }
+            }
+            foreach (Node p in root.Children.Where(c => c.Get("Spin_wheel_1") is not null || c.Get("SymbolPointer") is not null))
+            {
+                if (p.Get("BoxCollider")?.Fields["isTrigger"]?.GetValue<bool>() != true)
+                {
+                    faults.Add($"{p.Path}: the pointer's behaviour is not on its trigger collider");
+                }
+            }
+            if (!root.Children.Any(c => c.Get("Spin_wheel_1") is not null) || (layout.Match && root.Children.Count(c => c.Get("SymbolPointer") is not null) != 2))
+            {
+                faults.Add($"{root.Path}: pointers missing");
+            }
+        }
+        return faults;
     }
 
     private Node Balance(Node bar, string name, string icon, float x)
