@@ -18,7 +18,8 @@ internal static class Prejit
             {
                 Prepare(m);
             }
-            foreach (ConstructorInfo c in t.GetConstructors(all))
+            // Type initialisers are left alone: they run when the game first touches their type, as always.
+            foreach (ConstructorInfo c in t.GetConstructors(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
             {
                 Prepare(c);
             }
