@@ -16,7 +16,7 @@ namespace ZyrOps.RenderBench;
 /// one-draw-per-object path, alternating in the same run, so a busy machine slows both alike.</summary>
 public static class LevelFrameBench
 {
-    public static int Run(int level, int frames, bool msaa, int playFrames)
+    public static int Run(int level, int frames, bool msaa, int playFrames, string? shots = null)
     {
         string content = DataFolders.FindContentDirectory() ?? throw new DirectoryNotFoundException("content/ not found");
         string temp = Path.Combine(Path.GetTempPath(), "zyrops-levelbench-" + Guid.NewGuid().ToString("N"));
@@ -48,6 +48,12 @@ public static class LevelFrameBench
             Action game = () => renderer.Draw(scene, 1280, 720, null);
             Action plain = () => naive.Draw(scene, 1280, 720);
             (double gameMs, double naiveMs) = MeasureInterleaved(frames, game, plain);
+            if (shots is not null)
+            {
+                Directory.CreateDirectory(shots);
+                Shot(plain, Path.Combine(shots, "naive.png"));
+                Shot(game, Path.Combine(shots, "game.png"));
+            }
             Console.WriteLine($"level {level} after {playFrames} frames of play, {(msaa ? "MSAA 4x" : "no MSAA")}, 1280x720, {frames} frames each");
             Console.WriteLine($"game renderer:  {gameMs:F2} ms/frame, {renderer.DrawCalls} draw calls, {renderer.ObjectsDrawn} objects drawn");
             Console.WriteLine($"naive renderer: {naiveMs:F2} ms/frame, {naive.DrawCalls} draw calls");
@@ -65,6 +71,20 @@ public static class LevelFrameBench
             {
             }
         }
+    }
+
+    // The same frame as a 960x540 picture, so both paths can be compared by eye and by pixel.
+    private static void Shot(Action draw, string path)
+    {
+        Raylib.BeginDrawing();
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        Image img = Raylib.LoadImageFromScreen();
+        Raylib.ImageResize(ref img, 960, 540);
+        Raylib.ExportImage(img, path);
+        Raylib.UnloadImage(img);
+        Raylib.EndDrawing();
+        Console.WriteLine($"picture: {path}");
     }
 
     // Blocks of 10 frames alternate between the two paths; medians of the block times.
@@ -126,6 +146,8 @@ public static class LevelFrameBench
             locUnlit = Raylib.GetShaderLocation(shader, "unlit");
         }
 
+        private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> transparent = new();
+
         public int DrawCalls { get; private set; }
 
         public void Draw(Scene scene, int w, int h)
@@ -142,8 +164,15 @@ public static class LevelFrameBench
             Raylib.BeginMode3D(new Camera3D(eye, eye + fwd, ct.up, cam.fieldOfView, CameraProjection.Perspective));
             Rlgl.SetMatrixProjection(SceneRenderer.Projection(cam.fieldOfView, w / (float)h, cam.nearClipPlane, cam.farClipPlane));
             Rlgl.SetCullFace(0);
-            Raylib.SetShaderValue(shader, locSunDir, Vector3.Normalize(env.sunDirection), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, locSunColor, new Vector3(env.sunColor.r, env.sunColor.g, env.sunColor.b), ShaderUniformDataType.Vec3);
+            Vector3 sunDir = env.sunDirection;
+            Platform.Core.Color sunCol = env.sunColor * new Platform.Core.Color(env.sunIntensity, env.sunIntensity, env.sunIntensity);
+            if (GameObject.FindObjectsOfType<Light>().FirstOrDefault(l => l.directional && l.isActiveAndEnabled) is Light sun)
+            {
+                sunDir = sun.transform.forward;
+                sunCol = sun.color * new Platform.Core.Color(sun.intensity, sun.intensity, sun.intensity);
+            }
+            Raylib.SetShaderValue(shader, locSunDir, Vector3.Normalize(sunDir), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locSunColor, new Vector3(sunCol.r, sunCol.g, sunCol.b), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, locAmbient, new Vector3(env.ambient.r, env.ambient.g, env.ambient.b), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, locSky, new Vector3(env.sky.r, env.sky.g, env.sky.b), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, locFogColor, new Vector3(env.fogColor.r, env.fogColor.g, env.fogColor.b), ShaderUniformDataType.Vec3);
@@ -171,21 +200,38 @@ public static class LevelFrameBench
                     {
                         continue;
                     }
-                    Platform.Rendering.Material m = r.sharedMaterial;
-                    float tx = m.tiling > 0 ? m.tiling : 1f;
-                    Raylib.SetShaderValue(shader, locTiling, new Vector2(tx, m.tilingY > 0 ? m.tilingY : tx), ShaderUniformDataType.Vec2);
-                    Raylib.SetShaderValue(shader, locUnlit, m.unlit ? 1f : 0f, ShaderUniformDataType.Float);
-                    unsafe
+                    if (r.sharedMaterial.color.a < 0.99f)
                     {
-                        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.mainTexture);
-                        material.Maps[(int)MaterialMapIndex.Albedo].Color = DesktopColors.From(m.color);
+                        transparent.Add((v.LengthSquared(), r, world));
+                        continue;
                     }
-                    Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
-                    DrawCalls++;
+                    DrawOne(r, mesh, world);
                 }
             }
+            // Transparent ones last, far to near, as any renderer must.
+            transparent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+            foreach ((_, MeshRenderer r, Matrix4x4 world) in transparent)
+            {
+                DrawOne(r, meshes.Get(r.mesh).Mesh, world);
+            }
+            transparent.Clear();
             Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
+        }
+
+        private void DrawOne(MeshRenderer r, Mesh mesh, Matrix4x4 world)
+        {
+            Platform.Rendering.Material m = r.sharedMaterial;
+            float tx = m.tiling > 0 ? m.tiling : 1f;
+            Raylib.SetShaderValue(shader, locTiling, new Vector2(tx, m.tilingY > 0 ? m.tilingY : tx), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(shader, locUnlit, m.unlit ? 1f : 0f, ShaderUniformDataType.Float);
+            unsafe
+            {
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.mainTexture);
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = DesktopColors.From(m.color);
+            }
+            Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+            DrawCalls++;
         }
 
         public void Dispose() => Raylib.UnloadShader(shader);

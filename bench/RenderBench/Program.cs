@@ -1,6 +1,7 @@
 using ZyrOps.RenderBench;
 
-// RenderBench [--level N] [--frames N] [--play N] [--msaa]: a level's frame, game renderer against a naive one.
+// RenderBench [--level N] [--frames N] [--play N] [--msaa] [--shots DIR]: a level's frame, game renderer against a
+// naive one (with --shots, both pictures of that frame are saved).
 // RenderBench --primitives [frames]: 500 primitives through the engine against direct raylib calls.
 if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
 {
@@ -16,4 +17,6 @@ int Arg(string name, int fallback)
     int i = Array.IndexOf(args, name);
     return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
 }
-return LevelFrameBench.Run(Arg("--level", 4), Arg("--frames", 300), args.Contains("--msaa"), Arg("--play", 600));
+int shotsAt = Array.IndexOf(args, "--shots");
+string? shots = shotsAt >= 0 && shotsAt + 1 < args.Length ? args[shotsAt + 1] : null;
+return LevelFrameBench.Run(Arg("--level", 4), Arg("--frames", 300), args.Contains("--msaa"), Arg("--play", 600), shots);

@@ -146,7 +146,7 @@ public static class Launcher
             }
             if (startError is not null && !failed)
             {
-                Console.Error.WriteLine($"ZyrOps: the scene logged an error while starting: {startError}");
+                engine.Log.Error($"The scene logged an error while starting, so the run fails: {startError}");
                 failed = true;
             }
         }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Kit;
+using ZyrOps.Platform.Scenes;
 using ZyrOps.Platform.UI;
 
 namespace ZyrOps.Desktop;
@@ -11,10 +13,26 @@ internal static class MinimapOverlay
     private static Raylib_cs.Color ToRay(ZyrOps.Platform.Core.Color c) =>
         new((byte)(Math.Clamp(c.r, 0f, 1f) * 255), (byte)(Math.Clamp(c.g, 0f, 1f) * 255), (byte)(Math.Clamp(c.b, 0f, 1f) * 255), (byte)(Math.Clamp(c.a, 0f, 1f) * 255));
 
+    private static readonly List<MinimapBlip> blips = new(64);
+    private static Scene? viewScene;
+    private static MinimapView? view;
+
+    // The scene's view is looked up once per scene, not with a walk every frame.
+    private static MinimapView? View()
+    {
+        Scene? scene = Engine.HasCurrent ? Engine.Current.Scenes.ActiveSceneOrNull : null;
+        if (!ReferenceEquals(scene, viewScene) || (view is not null && !view))
+        {
+            viewScene = scene;
+            view = scene is null ? null : MinimapView.Find();
+        }
+        return view;
+    }
+
     public static void Draw(int screenWidth, int screenHeight, UiSystem ui)
     {
         // A scene with a minimap view shows the map there, and only while the game shows that view.
-        MinimapView? view = MinimapView.Find();
+        MinimapView? view = View();
         UiElement? place = null;
         if (view is not null)
         {
@@ -28,7 +46,7 @@ internal static class MinimapOverlay
                 return;
             }
         }
-        List<MinimapBlip> blips = Minimap.Blips();
+        Minimap.Blips(blips);
         if (blips.Count == 0 || !blips[0].isPlayer)
         {
             return;

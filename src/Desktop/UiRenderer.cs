@@ -17,7 +17,7 @@ public sealed class UiRenderer
     private readonly TextureLibrary textures;
     private readonly FontLibrary fonts;
     private readonly List<float> angles = new();
-    private readonly List<string> lines = new();
+    private readonly Dictionary<Text, WrapCache> wraps = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Creates the UI renderer over the shared texture and font libraries.</summary>
     public UiRenderer(TextureLibrary textures, FontLibrary fonts)
@@ -49,10 +49,13 @@ public sealed class UiRenderer
     public void DrawScreen(IReadOnlyList<UiElement> elements)
     {
         Rlgl.DisableBackfaceCulling();
-        foreach (UiElement e in elements)
+        for (int i = 0; i < elements.Count; i++)
         {
-            foreach (Component c in e.gameObject.Components)
+            UiElement e = elements[i];
+            IReadOnlyList<Component> comps = e.gameObject.Components;
+            for (int k = 0; k < comps.Count; k++)
             {
+                Component c = comps[k];
                 if (c is Image img && img.enabled)
                 {
                     DrawImage(img, e, TintOf(img, e.gameObject));
@@ -70,8 +73,10 @@ public sealed class UiRenderer
     private static Platform.Core.Color TintOf(Image img, GameObject go)
     {
         Platform.Core.Color col = img.color;
-        foreach (Component c in go.Components)
+        IReadOnlyList<Component> comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            Component c = comps[i];
             if (c is Selectable s && s.enabled && (s.targetGraphic is null || ReferenceEquals(s.targetGraphic, img)))
             {
                 return col * s.CurrentTint;
@@ -211,7 +216,7 @@ public sealed class UiRenderer
         float size = Math.Max(1f, t.fontSize * e.scale.Y);
         float spacing = size * 0.02f;
         UiRect r = e.rect;
-        Wrap(t.text, font, size, spacing, t.wrap ? r.width : float.MaxValue);
+        List<string> lines = Wrapped(t, font, size, spacing, t.wrap ? r.width : float.MaxValue);
         float lineH = size * 1.12f;
         float total = lines.Count * lineH;
         int a = (int)t.alignment;
@@ -227,9 +232,9 @@ public sealed class UiRenderer
             if (t.outline)
             {
                 float o = Math.Max(1f, size / 18f);
-                foreach (Vector2 d in new[] { new Vector2(o, o), new Vector2(-o, o), new Vector2(o, -o), new Vector2(-o, -o) })
+                foreach (Vector2 d in OutlineOffsets)
                 {
-                    Raylib.DrawTextEx(font, line, p + d, size, spacing, shadow);
+                    Raylib.DrawTextEx(font, line, p + d * o, size, spacing, shadow);
                 }
             }
             Raylib.DrawTextEx(font, line, p, size, spacing, col);
@@ -237,7 +242,42 @@ public sealed class UiRenderer
         }
     }
 
-    private void Wrap(string text, Font font, float size, float spacing, float width)
+    private static readonly Vector2[] OutlineOffsets = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
+
+    private sealed class WrapCache
+    {
+        public string Text = "";
+        public uint Font;
+        public float Size, Spacing, Width;
+        public readonly List<string> Lines = new();
+    }
+
+    // The lines of a text are measured again only when its string, font, size or width changes.
+    private List<string> Wrapped(Text t, Font font, float size, float spacing, float width)
+    {
+        if (!wraps.TryGetValue(t, out WrapCache? w))
+        {
+            if (wraps.Count > 1024)
+            {
+                wraps.Clear();
+            }
+            w = new WrapCache();
+            wraps[t] = w;
+        }
+        else if (ReferenceEquals(w.Text, t.text) && w.Font == font.Texture.Id && w.Size == size && w.Spacing == spacing && w.Width == width)
+        {
+            return w.Lines;
+        }
+        w.Text = t.text;
+        w.Font = font.Texture.Id;
+        w.Size = size;
+        w.Spacing = spacing;
+        w.Width = width;
+        Wrap(t.text, font, size, spacing, width, w.Lines);
+        return w.Lines;
+    }
+
+    private static void Wrap(string text, Font font, float size, float spacing, float width, List<string> lines)
     {
         lines.Clear();
         foreach (string para in text.Replace("\r", "", StringComparison.Ordinal).Split('\n'))

@@ -74,6 +74,7 @@ public static class WindowRunner
         using var audio = new AudioPlayer(engine);
         var feeder = new InputFeeder();
         UiSystem uiSystem = UiSystem.Of(engine);
+        uiSystem.ReuseHostLayout = true;
         string? error = null;
         bool refused = false;
         engine.Scenes.LoadFailed += message =>

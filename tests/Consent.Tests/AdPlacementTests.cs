@@ -82,6 +82,17 @@ public class AdPlacementTests
     }
 
     [Fact]
+    public void A_banner_asked_for_after_an_interstitial_is_drawn_under_it()
+    {
+        using StartHost s = Menu();
+        s.Find("LevelCanvas/LevelSelection").SetActive(true);
+        s.Host.Step();
+
+        int Order(GameObject card) => card.transform.parent!.gameObject.GetComponent<Canvas>()!.sortingOrder;
+        Assert.True(Order(s.Ads.Interstitial!) > Order(s.Ads.Banner!));
+    }
+
+    [Fact]
     public void The_back_to_menu_panel_shows_a_banner_each_time_and_an_interstitial_from_the_second_time_on()
     {
         using StartHost s = Menu();
@@ -142,8 +153,12 @@ public class AdPlacementTests
         GameObject loading = s.Find("LoadingCanvas/MainLoading");
         Image bar = s.Find("LoadingCanvas/MainLoading/CountdownBar").GetComponent<Image>()!;
         loadingscreen1 screen = loading.GetComponent<loadingscreen1>()!;
+        var opener = new GameObject("Opener");
+        opener.SetActive(false);
+        opener.AddComponent<SetLoadingOn>().loadingPanal = loading;
 
-        Assert.Contains((AdKind.BigBannerTopRight, 0), s.RequestsDuring(() => loading.SetActive(true)));
+        Assert.Contains((AdKind.BigBannerTopRight, 0), s.RequestsDuring(() => opener.SetActive(true)));
+        Assert.True(loading.activeSelf);
         s.Host.AdvanceReal(1f);
         loading.SetActive(false);
         Assert.True(screen.coolingDown);
@@ -193,8 +208,8 @@ public class AdPlacementTests
         s.Host.LoadScene(StartHost.MenuIndex);
         s.Host.Step(2);
 
-        Assert.NotNull(s.Host.Scene.FindPath("HouseAds/SmartBanner"));
-        Assert.Same(s.Ads.Banner, s.Host.Scene.FindPath("HouseAds/SmartBanner"));
+        Assert.NotNull(s.Host.Scene.FindPath("HouseBanners/SmartBanner"));
+        Assert.Same(s.Ads.Banner, s.Host.Scene.FindPath("HouseBanners/SmartBanner"));
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public class AdsTests
         ads.HideBanner();
         g.Host.Step();
         Assert.Null(g.AdService.Banner);
-        Assert.Null(g.Host.Scene.FindPath("HouseAds/" + drawn));
+        Assert.Null(g.Host.Scene.FindPath("HouseBanners/" + drawn));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class AntiAliasingSwitchTests
     {
         using var g = new GameplayHost();
         g.Host.LoadScene(GameplayHost.Ads);
-        g.Host.Store.SetInt(ProgressKeys.AntiAliasing, stored);
+        g.Host.Store.SetInt(AntiAliasingSwitch.Key, stored);
         AntiAliasingSwitch.Running = running;
         try
         {
@@ -35,7 +35,7 @@ public class AntiAliasingSwitchTests
 
             sw.Toggle();
 
-            Assert.Equal(after, g.Host.Store.GetInt(ProgressKeys.AntiAliasing));
+            Assert.Equal(after, g.Host.Store.GetInt(AntiAliasingSwitch.Key));
             Assert.Equal(labelAfter, label.text);
         }
         finally

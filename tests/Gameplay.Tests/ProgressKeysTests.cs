@@ -15,7 +15,7 @@ public sealed class ProgressKeysTests : IDisposable
 
     private HeadlessHost Boot() => new(data, Content, GameSetup.Assemblies);
 
-    // Key, the value type it holds, and the default a reader passes (null: never read back).
+    // Key, the value type it holds, and its fresh-install default (null: none, its reader picks one).
     public static TheoryData<string, Type, object?> Keys => new()
     {
         { "CurrentMission", typeof(int), 0 },
@@ -24,6 +24,7 @@ public sealed class ProgressKeysTests : IDisposable
         { "Rated", typeof(int), 0 },
         { "RateSeen", typeof(int), 0 },
         { "SelectedTexture", typeof(int), 0 },
+        { "AntiAliasing", typeof(int), null },
         { "InventoryStoredToLoad", typeof(int), null },
         { "ConsentAd", typeof(int), 0 },
         { "GameId", typeof(string), "" },

@@ -91,4 +91,59 @@ public class PushMessagingTests
         Assert.True(g.StepUntil(() => g.Events().Contains("Open_Notification_Received")));
         Assert.False(File.Exists(file));
     }
+
+    [Fact]
+    public void One_message_opens_at_most_three_links_and_its_text_cannot_forge_log_lines()
+    {
+        using GameplayHost g = Ready();
+        string keys = string.Join(", ", Enumerable.Range(0, 12).Select(i => $"\"https://example.com/{i}\": \"x\""));
+        Drop(g, "many.json", "{\"from\": \"hq\\n12:00:00.000 [error] forged\", \"data\": {" + keys + "}, \"opened\": true}");
+
+        g.Host.AdvanceReal(1.1f);
+
+        Assert.Equal(["https://example.com/0", "https://example.com/1", "https://example.com/2"], g.Links.Links);
+        Assert.Equal(9, g.Host.Log.Count(l => l.Text == "Link not opened: a message opens at most 3 links"));
+        Assert.True(g.Host.Logged("Received a new message from: hq\\n12:00:00.000 [error] forged"));
+        Assert.DoesNotContain(g.Host.Log, l => l.Text.Contains('\n') || l.Text.StartsWith("12:00", StringComparison.Ordinal));
+        Assert.DoesNotContain(g.Host.Log, l => l.Level == Platform.Diagnostics.LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("dev-zero")]
+    [InlineData("huge")]
+    public async Task A_message_that_is_no_regular_file_or_too_big_is_rejected_without_waiting(string kind)
+    {
+        using GameplayHost g = Ready();
+        string dir = Path.Combine(g.Host.DataDirectory, "notifications");
+        string path = Path.Combine(dir, "odd.json");
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "pipe":
+                using (var p = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    p.WaitForExit();
+                }
+                break;
+            case "dev-zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(path, "{\"from\": \"" + new string('x', PushMessagingService.MaxMessageBytes) + "\"}");
+                break;
+        }
+        Drop(g, "plain.json", """{"from": "ops-hq", "data": {}, "opened": false}""");
+
+        Task run = Task.Run(() => g.Host.AdvanceReal(1.1f));
+        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(20))) == run, "push messaging hung");
+        await run;
+
+        Assert.Equal(["Open_Notification_Received"], g.Events());
+        Assert.True(Path.Exists(Path.Combine(dir, "rejected", "odd.json")));
+        Assert.Contains(g.Host.Log, l => l.Text.StartsWith("Push message 'odd.json' is malformed", StringComparison.Ordinal));
+    }
 }

@@ -16,13 +16,13 @@ public sealed class RewardHost : IDisposable
         ?? throw new DirectoryNotFoundException("the repository's content/ folder was not found above the test output");
 
     /// <summary>Starts a game, stores the given balances, and loads the reward scene with the variant (-1: drawn at random).</summary>
-    public RewardHost(int variant, int coins = 0, int diamonds = 0, int gems = 0, string? dataDir = null, int seed = 1234, bool load = true)
+    public RewardHost(int variant, int coins = 0, int diamonds = 0, int gems = 0, string? dataDir = null, int seed = 1234, bool load = true, string? content = null)
     {
         GlobalScripts.ResetForNewRun();
         PluvoAds.ResetForNewRun();
         Coins_manager.ResetForNewRun();
         Coins_manager.MiniGamesIndex = variant;
-        Host = new HeadlessHost(dataDir, Content, GameSetup.Assemblies, seed: seed, configure: GameSetup.Configure);
+        Host = new HeadlessHost(dataDir, content ?? Content, GameSetup.Assemblies, seed: seed, configure: GameSetup.Configure);
         if (coins != 0 || diamonds != 0 || gems != 0)
         {
             Host.Store.SetInt("Coins", coins);
@@ -67,6 +67,28 @@ public sealed class RewardHost : IDisposable
     public bool Active(string path) => Host.Find(path).activeInHierarchy;
 
     public int Requests(AdKind kind) => Ads.Requests.Count(r => r.Kind == kind);
+
+    /// <summary>Runs a rewarded video to its end (completed) or skips it (abandoned).</summary>
+    public void WatchVideo(string panel, bool complete)
+    {
+        Host.PressButton($"Panels/{panel}/Card/Watch");
+        Assert.NotNull(Ads.RewardedVideo);
+        if (complete)
+        {
+            Host.AdvanceReal(Ads.RewardedVideoSeconds + 0.5f);
+        }
+        else
+        {
+            Host.AdvanceReal(1f);
+            Ads.CloseRewardedVideo();
+            Host.Step();
+        }
+        Assert.Null(Ads.RewardedVideo);
+    }
+
+    public bool Interactable(string path) => Host.Find(path).GetComponent<ZyrOps.Platform.UI.Button>()!.interactable;
+
+    public string TextAt(string path) => Host.Find(path).GetComponent<ZyrOps.Platform.UI.Text>()!.text;
 
     public void Dispose() => Host.Dispose();
 }

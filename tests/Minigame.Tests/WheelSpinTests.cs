@@ -193,9 +193,10 @@ public class WheelSpinTests
     {
         using var r = new RewardHost(0, coins: 1000);
         r.Go();
+        int before = AudioJournal.Of(r.Host.Engine).Requests.Count;
         r.SpinToStop();
-        List<string> played = AudioJournal.Of(r.Host.Engine).Requests.Where(q => q.Clip is not null && q.Clip.name != "music_menu").Select(q => q.Clip!.name).ToList();
-        Assert.Equal("ui_whoosh", played[0]);
+        List<string> played = AudioJournal.Of(r.Host.Engine).Requests.Skip(before).Where(q => q.Clip is not null).Select(q => q.Clip!.name).ToList();
+        Assert.Equal(["ui_click", "ui_whoosh"], played.Take(2));
         Assert.InRange(played.Count(n => n == "wheel_tick"), 60, 80);
         Assert.Equal("coin_reward", played.Last());
     }

@@ -27,4 +27,26 @@ public sealed class CameraTests
         Assert.Equal(["Intro", "Off"], Camera.AllInDrawOrder().Select(c => c.gameObject.name));
         Assert.Null(Camera.main);
     }
+
+    [Fact]
+    public void The_main_camera_follows_activation_tags_and_destruction_without_a_scene_walk()
+    {
+        using var host = UiHost.Start("anim");
+        Camera play = host.Find("Cams/Play").GetComponent<Camera>()!;
+        Camera intro = host.Find("Cams/Intro").GetComponent<Camera>()!;
+        Assert.Same(play, Camera.main);
+
+        play.gameObject.SetActive(false);
+        Assert.Null(Camera.main);
+        play.gameObject.SetActive(true);
+        Assert.Same(play, Camera.main);
+
+        intro.gameObject.tag = "MainCamera";
+        play.gameObject.tag = "Untagged";
+        Assert.Same(intro, Camera.main);
+
+        ZyrOps.Platform.Core.EngineObject.Destroy(intro.gameObject);
+        host.Step();
+        Assert.Null(Camera.main);
+    }
 }

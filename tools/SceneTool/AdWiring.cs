@@ -60,7 +60,8 @@ public static class AdWiring
         Node icon = Ui.Rect(moreButton.Child("AdIcon"), 1, 0.5f, 40, 0, 56, 56);
         icon.With("MoreAppsAdIcon").Set("sceneIndex", 1);
 
-        Node fill = ui.Image(loading, "CountdownBar", 0.5f, 0, 0, 90, 760, 6, "#f2c14eff");
+        // A strip along the bottom edge, apart from the loading bar of the scene load.
+        Node fill = ui.Image(loading, "CountdownBar", 0.5f, 0, 0, 4, 1280, 8, "#f2c14eff");
         fill.Get("Image")!.Set("type", "Filled").Set("fillMethod", "Horizontal").Set("fillAmount", 0).Set("raycastTarget", false);
         loading.With("loadingscreen1").Set("loadingBar", J.Ref(fill, "Image"));
         loading.With("LoadingAd").Set("BigBannerPostion", "TopRight");

@@ -18,6 +18,14 @@ public sealed record AssocDesc(AssocKind Kind, string Name, Vector3 Pos, float Y
     public Vector3 LinkedPos { get; init; }
     public Vector3 LinkedSize { get; init; } = new(6, 3, 0.8f);
 
+    /// <summary>For an explosive: a template (a live tank or turret) standing where the linked object is, in place of a block.</summary>
+    public string? LinkedTemplate { get; init; }
+
+    public float LinkedYaw { get; init; }
+
+    /// <summary>Builds what the object looks like: the shown prop's pieces, or a post standing on an enemy's spawn mark.</summary>
+    public Action<Node, Props>? Dress { get; init; }
+
     public static AssocDesc Enemy(string name, float x, float z, float yaw = 180, string template = "EnemySoldier") => new(AssocKind.Enemy, name, new Vector3(x, 0, z), yaw) { Template = template };
 
     public static AssocDesc Check(string name, float x, float z) => new(AssocKind.Checkpoint, name, new Vector3(x, 0, z));
@@ -29,4 +37,8 @@ public sealed record AssocDesc(AssocKind Kind, string Name, Vector3 Pos, float Y
         new(AssocKind.Explosive, name, new Vector3(x, 0, z)) { Size = new Vector3(0.9f, 1.2f, 0.9f), Health = 60, LinkedName = linked, LinkedPos = new Vector3(lx, 0, lz), LinkedSize = new Vector3(lw, lh, 0.8f) };
 
     public static AssocDesc Prop(string name, float x, float z) => new(AssocKind.Prop, name, new Vector3(x, 0, z)) { DisableOnNext = false };
+
+    /// <summary>A prop shown while its objective runs (removed with it), drawn by the given pieces.</summary>
+    public static AssocDesc Shown(string name, float x, float z, Action<Node, Props> dress, bool stays = false) =>
+        new(AssocKind.Prop, name, new Vector3(x, 0, z)) { DisableOnNext = !stays, Dress = dress };
 }

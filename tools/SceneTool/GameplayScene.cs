@@ -37,7 +37,7 @@ public sealed class GameplayScene
 
     public void Build()
     {
-        IReadOnlyList<LevelDesc> levels = Levels.All;
+        IReadOnlyList<LevelDesc> levels = [.. Levels.All, .. LaterLevels.All];
 
         Node env = Root("Environment");
         Node sun = env.Child("Sun").Rot(0);
@@ -97,6 +97,7 @@ public sealed class GameplayScene
         Props.Mesh(controls, "Box", new Vector3(3, 2, 10), Props.Concrete, offset: new Vector3(0, 1, 0));
         Node control = Root("DestructionControl").Tagged("control");
         Root("BulletsManager").With("bulletsManager");
+        Root("Difficulty").With("DifficultyDirector");
 
         // UI.
         Node canvasRoot = Root("Canvas");
@@ -180,6 +181,7 @@ public sealed class GameplayScene
 
         // Levels.
         Node levelsRoot = Root("Levels");
+        var areas = new List<Node>();
         var enemyGroups = new List<Node>();
         var intros = new List<Node>();
         var missionObjs = new List<Node>();
@@ -189,6 +191,7 @@ public sealed class GameplayScene
         foreach (LevelDesc l in levels)
         {
             Node lr = levelsRoot.Child($"Level_{l.Index}").At(l.Origin);
+            areas.Add(lr);
             Node world = lr.Child("World");
             l.World?.Invoke(world, props);
             Node start = Props.Marker(lr, "Start", l.Start, l.StartYaw);
@@ -233,7 +236,9 @@ public sealed class GameplayScene
                     {
                         case AssocKind.Enemy:
                             rec["Prefab"] = J.Tpl(GameTemplates.Prefix + a.Template);
-                            rec["AObject"] = J.Ref(Props.Marker(group, a.Name, a.Pos, a.Yaw));
+                            Node spawn = Props.Marker(group, a.Name, a.Pos, a.Yaw);
+                            a.Dress?.Invoke(spawn, props);
+                            rec["AObject"] = J.Ref(spawn);
                             break;
                         case AssocKind.Checkpoint:
                             rec["AObject"] = J.Ref(props.CheckpointMarker(group, a.Name, a.Pos));
@@ -245,12 +250,14 @@ public sealed class GameplayScene
                             Node ex = props.Shootable(group, a.Name, "explosive", a.Pos, a.Size, Props.Explosive, a.Health, HealthType, "Cylinder");
                             rec["AObject"] = J.Ref(ex);
                             explosives.Add(ex);
-                            Node link = props.Block(world, a.LinkedName!, a.LinkedPos, a.LinkedSize, Props.Metal);
+                            Node link = a.LinkedTemplate is string lt && checker.HasTemplate(lt)
+                                ? new Node(a.LinkedName!, world) { Template = lt, Position = a.LinkedPos, Rotation = new Vector3(0, a.LinkedYaw, 0) }
+                                : props.Block(world, a.LinkedName!, a.LinkedPos, a.LinkedSize, Props.Metal, a.LinkedYaw);
                             link.Name = a.LinkedName!;
                             linked.Add(link);
                             break;
                         case AssocKind.Prop:
-                            rec["AObject"] = J.Ref(Prisoners(group, a.Name, a.Pos));
+                            rec["AObject"] = J.Ref(a.Dress is null ? Prisoners(group, a.Name, a.Pos) : Pieces.Shown(group, a, props));
                             break;
                     }
                     assoc.Add(rec);
@@ -287,8 +294,9 @@ public sealed class GameplayScene
             .Set("LevelsOrder", J.Arr(levels.Select(l => (JsonNode?)l.Index)))
             .Set("lastcheckpointtext", J.Ref(messageText, "Text"));
         handler.With("AudioSource");
+        levelsRoot.With("LevelAreas").Set("Areas", J.Refs(areas)).Set("MH", J.Ref(handler, "ObjectiveHandler"));
 
-        foreach (Node checkerObj in new[] { controls, control })
+        foreach (Node checkerObj in levelsRoot.SelfAndDescendants().Where(n => n.Tag == "controls").Prepend(control).Prepend(controls))
         {
             checkerObj.With("RocketColisionChecker")
                 .Set("bulletCarExplosion", J.Tpl(new[] { "Explosion", "BulletCarExplosion" }.FirstOrDefault(checker.HasTemplate) ?? "Explosion"))

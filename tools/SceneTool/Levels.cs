@@ -74,7 +74,7 @@ public static class Levels
             MissionBlast = ("FuelSilo", V(17, 114), new Vector3(4, 7, 4)),
             World = FuelDepot,
         },
-        new LevelDesc(4, "Harbour", "Fight through the harbour to the office, carry the documents to the boat and stop the counter-attack.")
+        new LevelDesc(4, "Harbour", "Fight through the harbour to the office, carry the documents to the boat, signal from the cargo crane and stop the counter-attack.")
         {
             Marks = Marks,
             Patrol = [Enemy("Patrol_0", -10, 92)],
@@ -91,7 +91,14 @@ public static class Levels
                 [
                     Enemy("Dock_0", -20, 142) with { DisableOnNext = false }, Enemy("Dock_1", 0, 147) with { DisableOnNext = false },
                     Enemy("Dock_2", 20, 142) with { DisableOnNext = false }, Check("Boat", 18, 84),
+                    // The quay comes alive with the boat run; two more dock guards on the pier are retuned when the crane comes up.
+                    LaterLevels.Supplies("QuayCargo_0", 12, 96), LaterLevels.Drums("QuayDrums_0", 26, 70), LaterLevels.Beacon("QuayLight_0", 30, 100, stays: true),
+                    LaterLevels.Supplies("QuayCargo_1", -24, 120), LaterLevels.Drums("QuayDrums_1", 28, 122), LaterLevels.Beacon("QuayLight_1", -30, 140, stays: true),
+                    LaterLevels.Supplies("QuayCargo_2", 10, 136), LaterLevels.Drums("QuayDrums_2", -14, 130), LaterLevels.Beacon("QuayLight_2", 30, 140, stays: true),
+                    LaterLevels.Supplies("QuayCargo_3", -28, 60), LaterLevels.Drums("QuayDrums_3", 14, 112),
+                    Enemy("Dock_15", -10, 145) with { DisableOnNext = false }, Enemy("Dock_16", 10, 145) with { DisableOnNext = false },
                 ]),
+                new("Rescue", [Check("CargoCrane", -10, 86), LaterLevels.Crane("Crane", -15, 84)]),
                 new("Kill", [Enemy("Counter_0", -10, 118), Enemy("Counter_1", 0, 124), Enemy("Counter_2", 10, 118)]),
             ],
             World = Harbour,

@@ -40,7 +40,7 @@ public static class Program
 
         var options = new JsonSerializerOptions { WriteIndented = true };
         Directory.CreateDirectory(Path.Combine(content, "materials"));
-        foreach (MaterialDesc m in Props.All.Append(new MaterialDesc("Water", "#2d5d7bff", 1, [], [])))
+        foreach (MaterialDesc m in Props.All.Concat(Pieces.Materials).Append(new MaterialDesc("Water", "#2d5d7bff", 1, [], [])))
         {
             OutputFile.Write(Path.Combine(content, m.File), Props.MaterialJson(m, checker).ToJsonString(options) + "\n");
         }
@@ -97,9 +97,10 @@ public static class Program
         scene.Build();
         checker.Check(scene.Roots);
         // Every name in the reward scene is the game's own: a dropped component or field is a broken scene.
-        if (checker.Dropped.Count > 0)
+        List<string> faults = [.. checker.Dropped, .. scene.ContractFaults()];
+        if (faults.Count > 0)
         {
-            checker.Dropped.ForEach(d => Console.Error.WriteLine("SceneTool: reward scene: " + d));
+            faults.ForEach(d => Console.Error.WriteLine("SceneTool: reward scene: " + d));
             return 1;
         }
         var doc = new JsonObject

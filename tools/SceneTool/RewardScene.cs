@@ -67,8 +67,11 @@ public sealed class RewardScene
         return b;
     }
 
-    private static void Calls(Node button, params (Node Target, string Component, string Method, int? Arg)[] calls) =>
-        Ui.OnClick(button, new JsonArray(calls.Select(c =>
+    private Node? click;
+
+    // Every button clicks audibly before its own calls run.
+    private void Calls(Node button, params (Node Target, string Component, string Method, int? Arg)[] calls) =>
+        Ui.OnClick(button, new JsonArray((click is null ? calls : calls.Prepend((click, "AudioSource", "Play", null))).Select(c =>
         {
             var o = new JsonObject { ["target"] = c.Target.Path, ["component"] = c.Component, ["method"] = c.Method };
             if (c.Arg is int a)
@@ -91,8 +94,13 @@ public sealed class RewardScene
         sun.Rotation = new Vector3(30, 160, 0);
         sun.With("Light").Set("directional", true).Set("intensity", 1.1f);
 
+        if (Sound("ui_click") is string clickClip)
+        {
+            click = Root("ButtonClickSound");
+            click.With("AudioSource").Set("clip", clickClip).Set("volume", 0.8f);
+        }
         Node ads = Root("Ads");
-        ads.With("PluvoAds");
+        ads.With("PluvoAds").Set("userConsent", true);
 
         // UI shared by every variant.
         Node canvas = Root("Canvas");
@@ -114,7 +122,7 @@ public sealed class RewardScene
         Node freeTurnBtn = Btn(canvas, "FreeTurnButton", "FREE TURN", 165, -200, 250, 66, "button_green", 0, 0.5f);
         Node menuBtn = Btn(canvas, "MenuButton", "MENU", 165, -280, 250, 66, "button_red", 0, 0.5f);
 
-        Node delta = ui.Text(canvas, "CoinsDelta", "", 44, -190, 110, 420, 64, "#ffe066", "MiddleCenter", 1, 0.5f);
+        Node delta = ui.Text(canvas, "CoinsDelta", "", 44, -190, 88, 420, 60, "#ffe066", "MiddleCenter", 1, 0.5f);
         delta.Active = false;
         ui.Text(canvas, "Hint", "Press SPIN: the wheel turns for four seconds and pays the segment under the pointer", 17, 0, 22, 1000, 26, "#c9c2ffcc", "MiddleCenter", 0.5f, 0);
 
@@ -172,11 +180,11 @@ public sealed class RewardScene
         {
             ui.Image(loading, "Ring", 0.5f, 0.5f, 0, 90, 80, 80, "#f7d154", ring);
         }
-        Comp coverAds = cover.With("MiniGamesAds").Set("loadingPanal", J.Ref(loading));
+        cover.With("MiniGamesAds").Set("loadingPanal", J.Ref(loading));
 
         // Controllers.
         Node bank = Root("GameManager");
-        Comp tries = bank.With("TryManager").Set("IntialTries", IntialTries).Set("TriesText", J.Ref(triesText, "Text"));
+        bank.With("TryManager").Set("IntialTries", IntialTries).Set("TriesText", J.Ref(triesText, "Text"));
         bank.With("PlayerPrefManager");
         Comp handling = bank.With("Handling").Set("panel", J.Ref(entry.Parent!));
         bank.With("Animator");
@@ -223,8 +231,45 @@ public sealed class RewardScene
         {
             p.With("UiToggle");
         }
-        _ = coverAds;
-        _ = tries;
+    }
+
+    /// <summary>What the wheels need to pay at all: segments are trigger colliders tagged as their layout says, on the
+    /// turning body; every pointer's award behaviour sits on the object that holds its trigger collider.</summary>
+    public List<string> ContractFaults()
+    {
+        var faults = new List<string>();
+        Node wheels = roots.First(r => r.Name == "Wheels");
+        for (int v = 0; v < WheelLayouts.All.Length; v++)
+        {
+            WheelLayout layout = WheelLayouts.All[v];
+            Node root = wheels.Children[v];
+            Node? circle = root.Children.FirstOrDefault(c => c.Name == "Circle");
+            if (root.Get("FortuneWheelManager") is null || circle?.Get("Rigidbody") is null)
+            {
+                faults.Add($"{root.Path}: no wheel or no turning body");
+                continue;
+            }
+            for (int k = 0; k < 12; k++)
+            {
+                Node? seg = circle.Children.FirstOrDefault(c => c.Name == $"Segment_{k}");
+                if (seg is null || seg.Tag != layout.Segments[k].Tag || seg.Get("BoxCollider")?.Fields["isTrigger"]?.GetValue<bool>() != true)
+                {
+                    faults.Add($"{circle.Path}/Segment_{k}: missing, untagged or not a trigger");
+                }
+            }
+            foreach (Node p in root.Children.Where(c => c.Get("Spin_wheel_1") is not null || c.Get("SymbolPointer") is not null))
+            {
+                if (p.Get("BoxCollider")?.Fields["isTrigger"]?.GetValue<bool>() != true)
+                {
+                    faults.Add($"{p.Path}: the pointer's behaviour is not on its trigger collider");
+                }
+            }
+            if (!root.Children.Any(c => c.Get("Spin_wheel_1") is not null) || (layout.Match && root.Children.Count(c => c.Get("SymbolPointer") is not null) != 2))
+            {
+                faults.Add($"{root.Path}: pointers missing");
+            }
+        }
+        return faults;
     }
 
     private Node Balance(Node bar, string name, string icon, float x)
@@ -290,18 +335,18 @@ public sealed class RewardScene
         Ui.Stretch(vc);
         vc.With("Canvas").Set("sortingOrder", 1);
         int price = index == 4 ? 50 : 300;
-        ui.Text(vc, "Name", layout.Name.ToUpperInvariant() + " WHEEL", 26, -190, 110, 380, 40, "#c9c2ff", "MiddleCenter", 1, 0.5f);
+        ui.Text(vc, "Name", layout.Name.ToUpperInvariant() + " WHEEL", 26, -190, 155, 380, 40, "#c9c2ff", "MiddleCenter", 1, 0.5f);
         Node spin = Btn(vc, "SpinButton", "", -190, -20, 300, 110, "button", 1, 0.5f);
         ui.Text(spin, "Label", "SPIN", 44, 0, 14, 280, 56, "#3b2504");
         ui.Image(spin, "Coin", 0.5f, 0.5f, -44, -28, 30, 30, "#ffffff", ui.Icon("coin"));
         ui.Text(spin, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), 26, 24, -28, 90, 32, "#3b2504", "MiddleLeft");
         Calls(spin, (root, "FortuneWheelManager", "TurnWheel", null));
-        string rule = layout.Match ? "Two pointers: the same symbol at top and bottom wins"
+        string rule = layout.Match ? "The same symbol top and bottom wins"
             : layout.Random ? "WIN pays 100 to 1499 coins"
-            : layout.Diamonds ? "Diamonds, gems or coins as the segment shows"
-            : layout.Star ? "ALL pays coins, 10 diamonds and 10 gems"
-            : "Coins as the segment shows";
-        ui.Text(vc, "Rule", rule, 18, -190, -110, 380, 60, "#c9c2ffcc", "MiddleCenter", 1, 0.5f);
+            : layout.Diamonds ? "Pays what the segment shows"
+            : layout.Star ? "ALL pays coins, diamonds and gems"
+            : "Pays the coins shown";
+        ui.Text(vc, "Rule", rule, 18, -190, -110, 340, 60, "#c9c2ffcc", "MiddleCenter", 1, 0.5f);
 
         manager.Set("NotEnoughTries", J.Ref(notEnoughTries)).Set("TurnButton", J.Ref(spin, "Button")).Set("Circle", J.Ref(circle))
             .Set("CoinsDeltaText", J.Ref(delta, "Text")).Set("CurrentCoinsText", J.Ref(coinsText, "Text"))

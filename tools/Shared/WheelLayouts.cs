@@ -3,7 +3,7 @@ namespace ZyrOps.Tools.Shared;
 /// <summary>One of a wheel's twelve segments: the tag the pointer reads, what the picture says, its icon and colour.</summary>
 public sealed record WheelSegment(string Tag, string Label, string Icon, string Color);
 
-/// <summary>A wheel variant: its picture, the pointer's award rules and the segments, segment k at 30k degrees anticlockwise from the top.</summary>
+/// <summary>A wheel variant: its picture, the pointer's award rules and the segments, segment k at 30k degrees clockwise from the top as seen on screen.</summary>
 public sealed record WheelLayout(string Name, string Texture, bool Random, bool Diamonds, bool Star, bool Match, WheelSegment[] Segments);
 
 /// <summary>The reward scene's wheel variants, shared by the picture painter, the scene writer and the tests so labels, tags and payouts agree.</summary>

@@ -7,6 +7,12 @@ namespace ZyrOps.Game.Combat;
 /// <summary>A place the player must reach: the player's touch completes the current objective and spends the checkpoint.</summary>
 public class CheckPoint : Behaviour
 {
+    /// <inheritdoc />
+    protected override void OnEnable() => EnabledSet<CheckPoint>.Current.Add(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => EnabledSet<CheckPoint>.Current.Remove(this);
+
     protected override void Start()
     {
     }

@@ -7,6 +7,9 @@ namespace ZyrOps.Game.Gameplay;
 /// takes it when it opens, so the label says when the choice waits for the next start.</summary>
 public sealed class AntiAliasingSwitch : Behaviour
 {
+    /// <summary>Settings store key, int: 0 off (the default) or 4 for 4x multisampling.</summary>
+    public const string Key = ProgressKeys.AntiAliasing;
+
     /// <summary>Samples the window runs with now (0 off); set by the window host, 0 headless.</summary>
     public static int Running { get; set; }
 
@@ -16,7 +19,7 @@ public sealed class AntiAliasingSwitch : Behaviour
     public string nextStartText = " (NEXT START)";
 
     /// <summary>The stored choice: 0 off or 4 (any other stored value reads as off).</summary>
-    public static int Stored => Progress.GetInt(ProgressKeys.AntiAliasing, 0) == 4 ? 4 : 0;
+    public static int Stored => Progress.GetInt(AntiAliasingSwitch.Key, 0) == 4 ? 4 : 0;
 
     protected override void OnEnable() => Show();
 
@@ -24,7 +27,7 @@ public sealed class AntiAliasingSwitch : Behaviour
     public void Toggle()
     {
         int next = Stored == 4 ? 0 : 4;
-        Progress.SetInt(ProgressKeys.AntiAliasing, next);
+        Progress.SetInt(AntiAliasingSwitch.Key, next);
         Debug.Log(next == 4 ? "Anti-aliasing 4x chosen" : "Anti-aliasing off chosen");
         Show();
     }

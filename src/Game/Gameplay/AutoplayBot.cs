@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZyrOps.Game.Combat;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Devices;
 using ZyrOps.Platform.Hosting;
@@ -23,8 +24,15 @@ public sealed class AutoplayBot : IEngineSystem
     private GameObject? lastTarget;
     private float lastTargetHealth;
     private float unhurtFor;
+    private GameObject? givenUp;
+    private GameObject? seen;
+    private double seenAt;
+    private Vector3 aimOffset;
+    private double givenUpUntil;
     private bool reload;
     private int fireFrames;
+    private GameObject? body;
+    private readonly List<GameObject> tagged = new();
 
     private AutoplayBot(Engine engine, AutoplayOptions options)
     {
@@ -39,7 +47,14 @@ public sealed class AutoplayBot : IEngineSystem
     public string CurrentGoal { get; private set; } = "";
 
     /// <summary>The last decision in words: goal, distance, aim error and what was pressed.</summary>
-    public string LastDecision { get; private set; } = "";
+    public string LastDecision => decisionGoal is null ? "" :
+        $"{decisionGoal} at {decisionFlat:F1} m, aim off {decisionYaw:F0}/{decisionPitch:F0} deg, {decisionAct}{(decisionArmed ? "" : ", carrying")}";
+
+    // The decision's parts, put in words only when asked: a frame of play builds no string.
+    private string? decisionGoal;
+    private float decisionFlat, decisionYaw, decisionPitch;
+    private string decisionAct = "";
+    private bool decisionArmed;
 
     /// <summary>Adds a bot to a running engine; it acts from the next frame on.</summary>
     public static AutoplayBot Attach(Engine engine, AutoplayOptions? options = null)
@@ -121,9 +136,13 @@ public sealed class AutoplayBot : IEngineSystem
         Transform view = Camera.main is Camera cam ? cam.transform : body.transform;
         Vector3 eye = view == body.transform ? me + new Vector3(0, 1.5f, 0) : view.position;
 
-        GameObject? enemy = armed ? NearestEnemy(me, eye, body, Options.EngageRange) : null;
+        if (givenUp is not null && engine.Time.time > givenUpUntil)
+        {
+            givenUp = null;
+        }
+        GameObject? enemy = armed ? NearestEnemy(me, eye, body, Options.EngageRange, givenUp) : null;
         GameObject? target = enemy ?? (armed ? NearestActive(me, "explosive") ?? NearestActive(me, "MissionObj") : null);
-        GameObject? walkTo = target is null ? NearestCheckpoint(me) ?? (armed ? NearestEnemy(me, eye, body, float.MaxValue, needSight: false) : null) : null;
+        GameObject? walkTo = target is null ? NearestCheckpoint(me) ?? (armed ? NearestEnemy(me, eye, body, float.MaxValue, givenUp, needSight: false) : null) : null;
         GameObject? goal = target ?? walkTo;
         if (goal is null)
         {
@@ -133,25 +152,42 @@ public sealed class AutoplayBot : IEngineSystem
         CurrentGoal = goal.name;
 
         // Aim the way a person does: put the crosshair (the main camera's centre) on the goal.
-        Vector3 aimAt = AimPoint(goal);
+        if (target is not null && target != seen)
+        {
+            // A person's aim lands near a new target and settles onto it over a moment.
+            seen = target;
+            seenAt = engine.Time.time;
+            float around = Rng.Range(0f, MathF.PI * 2f);
+            aimOffset = new Vector3(MathF.Cos(around), MathF.Sin(around) * 0.6f, 0f) * Options.AimSettle;
+        }
+        aimOffset *= MathF.Exp(-dt / 0.4f);
+        Vector3 aimAt = AimPoint(goal) + (target is not null ? Vector3.Transform(aimOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(view.forward.X, view.forward.Z))) : Vector3.Zero);
         Vector3 fwd = view.forward;
         Vector3 to = aimAt - eye;
         float flat = new Vector2(aimAt.X - me.X, aimAt.Z - me.Z).Length();
         float yawError = DeltaAngle(Heading(fwd), Heading(to));
         float pitchError = Pitch(to) - Pitch(fwd);
-        if (flat < 8f)
+        if (target is null)
         {
-            // Closer than the camera sits behind the soldier: turn the soldier itself towards the goal and keep the view level.
+            // Walking: the soldier's own heading goes to the goal (the crosshair sits off to his right).
             Vector3 face = pc is not null ? pc.transform.forward : body.transform.forward;
             yawError = DeltaAngle(Heading(face), Heading(aimAt - me));
-            pitchError = Math.Clamp(Pitch(aimAt - (me + new Vector3(0, 1.5f, 0))), -15f, 15f) - Pitch(fwd);
         }
         // Degrees to turn this frame: half the error, at most a quick flick.
         look = new Vector2(Math.Clamp(yawError * 0.5f, -8f, 8f), Math.Clamp((target is null ? -Pitch(fwd) : pitchError) * 0.5f, -6f, 6f));
         if (target is not null)
         {
-            fire = MathF.Abs(yawError) < (flat < 8f ? 8f : 2.5f) && MathF.Abs(pitchError) < 4f;
+            // Fire once the crosshair lies on the target: a body's half width seen from the camera.
+            float onTarget = Math.Clamp(MathF.Atan2(0.3f, MathF.Max(to.Length(), 0.1f)) * 180f / MathF.PI, 1.2f, 10f);
+            // A person needs a moment to see a new target before the first shot.
+            fire = MathF.Abs(yawError) < onTarget && MathF.Abs(pitchError) < onTarget * 2f && engine.Time.time - seenAt > Options.ReactionTime;
             bool hurting = TargetHurting(target, dt);
+            if (unhurtFor > 6f)
+            {
+                // Six seconds of fire without a scratch: something is in the way; leave it for a while.
+                givenUp = target;
+                givenUpUntil = engine.Time.time + 6f;
+            }
             // Close in on a target beyond the weapons' reach or one the shots do not reach, else stand so the aim holds.
             if (flat < 3f)
             {
@@ -168,7 +204,12 @@ public sealed class AutoplayBot : IEngineSystem
             sprint = flat > 4f;
         }
         Unstick(me, dt, ref move);
-        LastDecision = $"{goal.name} at {flat:F1} m, aim off {yawError:F0}/{pitchError:F0} deg, {(fire ? "firing" : move.Z > 0 ? "walking" : move.Z < 0 ? "backing" : move.X != 0 ? "sidestepping" : "standing")}{(armed ? "" : ", carrying")}";
+        decisionGoal = goal.name;
+        decisionFlat = flat;
+        decisionYaw = yawError;
+        decisionPitch = pitchError;
+        decisionAct = fire ? "firing" : move.Z > 0 ? "walking" : move.Z < 0 ? "backing" : move.X != 0 ? "sidestepping" : "standing";
+        decisionArmed = armed;
     }
 
     private static Vector3 AimPoint(GameObject goal)
@@ -254,19 +295,26 @@ public sealed class AutoplayBot : IEngineSystem
         }
     }
 
-    private static GameObject? PlayerBody()
+    // Looked up again only when the last one is gone or switched off: a search is a scene walk.
+    private GameObject? PlayerBody()
     {
-        GameObject? body = GameObject.Find("First Person Controller");
-        return body ?? GameObject.FindWithTag("Player");
+        if (body is not null && body && body.activeInHierarchy)
+        {
+            return body;
+        }
+        body = GameObject.Find("First Person Controller") ?? GameObject.FindWithTag("Player");
+        return body;
     }
 
-    private static GameObject? NearestEnemy(Vector3 me, Vector3 eye, GameObject body, float range, bool needSight = true)
+    private static GameObject? NearestEnemy(Vector3 me, Vector3 eye, GameObject body, float range, GameObject? skip, bool needSight = true)
     {
         GameObject? best = null;
         float bestD = range;
-        foreach (AICharacter ai in GameObject.FindObjectsOfType<AICharacter>())
+        IReadOnlyList<AICharacter> enemies = KitRegistry.Current.Enemies;
+        for (int i = 0; i < enemies.Count; i++)
         {
-            if (!ai.gameObject.activeInHierarchy)
+            AICharacter ai = enemies[i];
+            if (!ai.gameObject.activeInHierarchy || ai.gameObject == skip)
             {
                 continue;
             }
@@ -310,11 +358,12 @@ public sealed class AutoplayBot : IEngineSystem
         return false;
     }
 
-    private static GameObject? NearestActive(Vector3 me, string tag)
+    private GameObject? NearestActive(Vector3 me, string tag)
     {
         GameObject? best = null;
         float bestD = float.MaxValue;
-        foreach (GameObject go in GameObject.FindGameObjectsWithTag(tag))
+        engine.Scenes.CollectWithTag(tag, tagged);
+        foreach (GameObject go in tagged)
         {
             float d = Vector3.Distance(me, go.transform.position);
             if (d < bestD)
@@ -326,22 +375,15 @@ public sealed class AutoplayBot : IEngineSystem
         return best;
     }
 
-    private GameObject? NearestCheckpoint(Vector3 me)
+    private static GameObject? NearestCheckpoint(Vector3 me)
     {
-        Type t;
-        try
-        {
-            t = engine.Types.Resolve("CheckPoint");
-        }
-        catch (KeyNotFoundException)
-        {
-            return null;
-        }
         GameObject? best = null;
         float bestD = float.MaxValue;
-        foreach (GameObject go in engine.Scenes.ActiveScene.AllObjects())
+        IReadOnlyList<CheckPoint> points = EnabledSet<CheckPoint>.Current.Items;
+        for (int i = 0; i < points.Count; i++)
         {
-            if (!go.activeInHierarchy || go.GetComponent(t) is null)
+            GameObject go = points[i].gameObject;
+            if (!go.activeInHierarchy)
             {
                 continue;
             }

@@ -15,6 +15,12 @@ public sealed class AutoplayOptions
     /// <summary>Real seconds a button must have been visible before the bot presses it.</summary>
     public float ReadTime { get; set; } = 0.4f;
 
+    /// <summary>Game seconds between a new target coming up and the bot's first shot at it.</summary>
+    public float ReactionTime { get; set; } = 0.35f;
+
+    /// <summary>Metres off a new target the bot's first aim lands before it settles (a person's aim, not a machine's).</summary>
+    public float AimSettle { get; set; } = 1.2f;
+
     /// <summary>Distance at which the bot turns to fight an enemy.</summary>
     public float EngageRange { get; set; } = 32f;
 

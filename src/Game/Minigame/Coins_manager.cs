@@ -249,6 +249,7 @@ public class Coins_manager : Behaviour
             return;
         }
         chosen.SetActive(true);
+        Debug.Log($"Coins_manager: wheel variant {no} ({chosen.name})");
         FortuneWheelManager? own = chosen.GetComponentInChildren<FortuneWheelManager>();
         if (own is not null)
         {

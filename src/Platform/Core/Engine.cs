@@ -217,6 +217,19 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>The same with the handler's argument passed along, so a call site needs no closure.</summary>
+    public void Guard<TArg>(Behaviour b, string handler, Action<Behaviour, TArg> action, TArg arg)
+    {
+        try
+        {
+            action(b, arg);
+        }
+        catch (Exception e)
+        {
+            Report(b, handler, e);
+        }
+    }
+
     internal void Report(Behaviour b, string handler, Exception e)
     {
         while (e is TargetInvocationException { InnerException: Exception inner })

@@ -302,12 +302,17 @@ public sealed class GameObject : EngineObject
     /// <summary>This object and its descendants, depth first, in scene order.</summary>
     public IEnumerable<GameObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (Transform child in transform.Children.ToArray())
+        // One explicit stack instead of an iterator per level: a walk allocates the same whatever the depth.
+        // Children are taken when their parent is reached, so changes below a visited object still show.
+        var stack = new List<Transform> { transform };
+        while (stack.Count > 0)
         {
-            foreach (GameObject d in child.gameObject.SelfAndDescendants())
+            Transform t = stack[^1];
+            stack.RemoveAt(stack.Count - 1);
+            yield return t.gameObject;
+            for (int i = t.childCount - 1; i >= 0; i--)
             {
-                yield return d;
+                stack.Add(t.GetChild(i));
             }
         }
     }

@@ -58,6 +58,12 @@ public class AICharacter : Behaviour
     /// <summary>Aim error in degrees at close range; it grows with distance and while the target moves.</summary>
     public float inaccuracy = 3.5f;
 
+    /// <summary>Metres over which the aim error doubles.</summary>
+    public float errorFalloff = 12f;
+
+    /// <summary>Set by the game while others do the shooting: it keeps its place and aim but does not fire.</summary>
+    public bool holdFire;
+
     /// <summary>How far it looks for free cover.</summary>
     public float coverSearchRadius = 10f;
 
@@ -86,7 +92,7 @@ public class AICharacter : Behaviour
     public int shotsFired { get; private set; }
 
     private CharacterController? controller;
-    private CharacterHealth? health;
+    private CharacterHealth? healthPart;
     private Vector3 home;
     private Quaternion modelRest = Quaternion.Identity;
     private int patrolIndex;
@@ -99,7 +105,12 @@ public class AICharacter : Behaviour
     private bool allyHurt;
     private bool dead;
     private Vector3 lastPlayerPos;
-    private float playerSpeed;
+    private Vector3 playerVelocity;
+    private float playerStillFor;
+    private bool warned;
+
+    /// <summary>Its health, found at its first run (null before, or without one).</summary>
+    public CharacterHealth? health => healthPart;
 
     /// <summary>True once engaged with the player.</summary>
     public bool isEngaged => IsEngaged(state);
@@ -149,7 +160,7 @@ public class AICharacter : Behaviour
     protected override void Start()
     {
         controller = GetComponent<CharacterController>();
-        health = GetComponent<CharacterHealth>();
+        healthPart = GetComponent<CharacterHealth>();
         if (model)
         {
             modelRest = model!.localRotation;
@@ -165,7 +176,7 @@ public class AICharacter : Behaviour
         {
             return;
         }
-        if (health is not null && !health.isAlive)
+        if (healthPart is not null && !healthPart.isAlive)
         {
             return;
         }
@@ -175,6 +186,22 @@ public class AICharacter : Behaviour
 
     /// <summary>An ally within the friend-hurt distance was hit (or it was hit itself): it engages at its next think.</summary>
     public void Alert() => allyHurt = true;
+
+    /// <summary>The alarm is raised: it engages and closes in to the given distance of the player.</summary>
+    public void Alarm(float standDistance)
+    {
+        Alert();
+        maxStandDistance = MathF.Min(maxStandDistance, standDistance);
+        minStandDistance = MathF.Min(minStandDistance, standDistance * 0.4f);
+        sightDistance = MathF.Max(sightDistance, standDistance * 2f);
+    }
+
+    /// <summary>Aim error in degrees of a shot at a target at this distance moving across the line of fire at this speed; a target that kept still for a while is easier.</summary>
+    public float AimErrorAt(float distance, float crossSpeed, float stillFor)
+    {
+        float error = inaccuracy * (1f + distance / MathF.Max(errorFalloff, 0.1f)) + MathF.Min(crossSpeed, 7f) * 1.6f;
+        return stillFor > 5f ? error * 0.6f : error;
+    }
 
     internal static void RaiseHurt(AICharacter victim, GameObject? source)
     {
@@ -207,7 +234,8 @@ public class AICharacter : Behaviour
         float dt = Time.deltaTime;
         if (dt > 0f)
         {
-            playerSpeed = Vector3.Distance(pp, lastPlayerPos) / dt;
+            playerVelocity = Flat(pp - lastPlayerPos) / dt;
+            playerStillFor = playerVelocity.LengthSquared() < 0.09f ? playerStillFor + dt : 0f;
         }
         lastPlayerPos = pp;
         if (Time.time >= nextSight)
@@ -222,6 +250,7 @@ public class AICharacter : Behaviour
         {
             reactionLeft = reactionTime;
             burstLeft = burstLength;
+            warned = false;
         }
         if (state == AIState.Hold && cover is null && Time.time >= nextCoverSearch)
         {
@@ -379,7 +408,7 @@ public class AICharacter : Behaviour
             reactionLeft -= dt;
             return;
         }
-        if (!canSeePlayer || Time.time < nextShot)
+        if (!canSeePlayer || holdFire || Time.time < nextShot)
         {
             return;
         }
@@ -387,8 +416,18 @@ public class AICharacter : Behaviour
         Vector3 target = player.transform.position + new Vector3(0f, player.crouch ? 0.8f : 1.2f, 0f);
         Vector3 dir = target - origin;
         float distance = dir.Length();
-        float error = inaccuracy + distance * 0.12f + MathF.Min(playerSpeed, 6f) * 0.6f;
+        Vector3 line = Flat(dir);
+        line = SafeNormal(line);
+        float crossSpeed = (playerVelocity - line * Vector3.Dot(playerVelocity, line)).Length();
+        float error = AimErrorAt(distance, crossSpeed, playerStillFor);
         Vector3 shot = Weapon.Scatter(dir / MathF.Max(distance, 0.01f), error);
+        if (!warned)
+        {
+            // The first shot after noticing goes past the soldier's head: a warning that says where the fire comes from.
+            warned = true;
+            Vector3 side = Vector3.Normalize(Vector3.Cross(line.LengthSquared() > 0f ? line : Vector3.UnitZ, Vector3.UnitY));
+            shot = Vector3.Normalize(target + side * 0.9f + new Vector3(0f, 0.9f, 0f) - origin);
+        }
         shotsFired++;
         KitEffects.Burst(origin + shot * 0.3f, 0.14f, new Color(1f, 0.85f, 0.4f), 0.05f);
         AudioSource.PlayClipAtPoint(fireClip, origin);
@@ -416,7 +455,7 @@ public class AICharacter : Behaviour
         {
             return;
         }
-        if (!dead && health is not null && !health.isAlive)
+        if (!dead && healthPart is not null && !healthPart.isAlive)
         {
             OnDead();
         }

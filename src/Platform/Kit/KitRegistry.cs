@@ -9,6 +9,7 @@ public sealed class KitRegistry : IEngineSystem
 {
     private readonly List<PlayerCharacter> players = new();
     private readonly List<AICharacter> enemies = new();
+    private readonly List<Behaviour> guns = new();
     private readonly Stack<GameObject> effects = new();
     private Camera? camera;
     private long cameraFrame = -1;
@@ -18,6 +19,9 @@ public sealed class KitRegistry : IEngineSystem
 
     /// <summary>Enabled AI characters, in the order they were enabled.</summary>
     public IReadOnlyList<AICharacter> Enemies => enemies;
+
+    /// <summary>Enabled turrets and tanks.</summary>
+    public IReadOnlyList<Behaviour> Guns => guns;
 
     /// <summary>The running engine's registry, created on first use.</summary>
     public static KitRegistry Current
@@ -76,11 +80,16 @@ public sealed class KitRegistry : IEngineSystem
 
     internal void Remove(AICharacter a) => enemies.Remove(a);
 
+    internal void AddGun(Behaviour gun) => guns.Add(gun);
+
+    internal void RemoveGun(Behaviour gun) => guns.Remove(gun);
+
     /// <summary>The scene goes: forget its characters.</summary>
     public void SceneEnding(Scene scene)
     {
         players.Clear();
         enemies.Clear();
+        guns.Clear();
         effects.Clear();
         camera = null;
         cameraFrame = -1;

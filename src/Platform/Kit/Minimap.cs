@@ -13,21 +13,31 @@ public static class Minimap
     public static List<MinimapBlip> Blips()
     {
         var list = new List<MinimapBlip>();
+        Blips(list);
+        return list;
+    }
+
+    /// <summary>The same into a list kept by the caller (cleared first), from the index of enabled markers: nothing allocated.</summary>
+    public static void Blips(List<MinimapBlip> list)
+    {
+        list.Clear();
         if (!Engine.HasCurrent)
         {
-            return list;
+            return;
         }
         PlayerCharacter? player = KitRegistry.Current.Player;
         if (player is null)
         {
-            return list;
+            return;
         }
         Vector3 origin = player.transform.position;
         float yaw = player.yaw * MathUtil.Deg2Rad;
         float cos = MathF.Cos(yaw);
         float sin = MathF.Sin(yaw);
-        foreach (MinimapMarker m in GameObject.FindObjectsOfType<MinimapMarker>())
+        IReadOnlyList<MinimapMarker> markers = EnabledSet<MinimapMarker>.Current.Items;
+        for (int i = 0; i < markers.Count; i++)
         {
+            MinimapMarker m = markers[i];
             if (!m.visible || !m.isActiveAndEnabled)
             {
                 continue;
@@ -45,6 +55,5 @@ public static class Minimap
                 list.Add(new MinimapBlip(local, false, m.color));
             }
         }
-        return list;
     }
 }

@@ -14,6 +14,12 @@ public sealed class MinimapMarker : Behaviour
     /// <summary>False once hidden.</summary>
     public bool visible = true;
 
+    /// <inheritdoc />
+    protected override void OnEnable() => EnabledSet<MinimapMarker>.Current.Add(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => EnabledSet<MinimapMarker>.Current.Remove(this);
+
     /// <summary>Hides the marker.</summary>
     public void Hide() => visible = false;
 

@@ -84,7 +84,7 @@ public class PlayerCharacter : Behaviour
     /// <summary>The gun of the current slot, or null.</summary>
     public Weapon? CurrentGun => currentWeapon == 3 ? weaponSlot3 : currentWeapon == 2 ? weaponSlot2 : null;
 
-    /// <summary>Where the player's shots start and aim: the main camera, or the head when there is none.</summary>
+    /// <summary>Where the player's shots start and aim: along the crosshair line of the main camera, from level with the soldier (or from the head when there is no camera).</summary>
     public Ray AimRay
     {
         get
@@ -92,7 +92,12 @@ public class PlayerCharacter : Behaviour
             Camera? cam = KitRegistry.Current.MainCamera;
             if (cam is not null)
             {
-                return new Ray(cam.transform.position, cam.transform.forward);
+                // Shots follow the crosshair but start beside the soldier, not back at the camera, which may sit in a
+                // wall or a truck behind him.
+                Vector3 from = cam.transform.position;
+                Vector3 forward = cam.transform.forward;
+                float along = Vector3.Dot(transform.position + new Vector3(0f, 1.4f, 0f) - from, forward);
+                return new Ray(along > 0f ? from + forward * along : from, forward);
             }
             return new Ray(transform.position + new Vector3(0, 1.5f, 0), AimDirection);
         }

@@ -43,6 +43,12 @@ public sealed class Tank : Behaviour
     /// <summary>Shells fired so far.</summary>
     public int shellsFired { get; private set; }
 
+    /// <summary>Joins the kit's registry of guns.</summary>
+    protected override void OnEnable() => KitRegistry.Current.AddGun(this);
+
+    /// <summary>Leaves the kit's registry of guns.</summary>
+    protected override void OnDisable() => KitRegistry.Current.RemoveGun(this);
+
     /// <summary>The first shell waits a full reload.</summary>
     protected override void Start() => nextShot = Time.time + reloadTime * 0.5f;
 

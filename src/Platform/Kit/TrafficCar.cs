@@ -25,6 +25,7 @@ public sealed class TrafficCar : Behaviour
     private int index;
     private List<Collider> touching = new();
     private List<Collider> stillTouching = new();
+    private readonly List<Collider> overlaps = new();
     private readonly Dictionary<GameObject, float> lastHit = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The waypoint it drives to.</summary>
@@ -74,7 +75,8 @@ public sealed class TrafficCar : Behaviour
         }
         Vector3 nose = transform.position + transform.forward * 2.2f + new Vector3(0f, 1f, 0f);
         stillTouching.Clear();
-        foreach (Collider c in Physics.Physics.OverlapSphere(nose, 0.8f))
+        Physics.Physics.OverlapSphere(nose, 0.8f, overlaps);
+        foreach (Collider c in overlaps)
         {
             if (!c || c.isTrigger || IsMine(c.transform))
             {
@@ -108,7 +110,8 @@ public sealed class TrafficCar : Behaviour
     private void HitWhatIsAhead()
     {
         Vector3 front = transform.position + transform.forward * (lookAhead * 0.5f) + new Vector3(0f, 0.8f, 0f);
-        foreach (Collider c in Physics.Physics.OverlapSphere(front, 1.2f, CharacterKit.ShotMask))
+        Physics.Physics.OverlapSphere(front, 1.2f, overlaps, CharacterKit.ShotMask);
+        foreach (Collider c in overlaps)
         {
             if (!c || IsMine(c.transform))
             {

@@ -49,6 +49,12 @@ public sealed class Turret : Behaviour
     /// <summary>Shots fired so far.</summary>
     public int shotsFired { get; private set; }
 
+    /// <summary>Joins the kit's registry of guns.</summary>
+    protected override void OnEnable() => KitRegistry.Current.AddGun(this);
+
+    /// <summary>Leaves the kit's registry of guns.</summary>
+    protected override void OnDisable() => KitRegistry.Current.RemoveGun(this);
+
     /// <summary>Starts with a full burst after a pause.</summary>
     protected override void Start()
     {

@@ -25,6 +25,8 @@ public sealed class CharacterController : Collider
     public float skinWidth = 0.03f;
 
     private readonly List<Collider> candidates = new();
+    private readonly List<ControllerColliderHit> spareHits = new();
+    private bool delivering;
     private readonly List<ControllerColliderHit> hits = new();
     private readonly HashSet<Collider> touched = new();
     private Transform? ground;
@@ -104,9 +106,28 @@ public sealed class CharacterController : Collider
         {
             ground = null;
         }
-        foreach (ControllerColliderHit hit in hits.ToArray())
+        // A copy, as a handler may move the controller again; the spare list serves unless that happens.
+        List<ControllerColliderHit> deliver = delivering ? new List<ControllerColliderHit>(hits) : spareHits;
+        if (!delivering)
         {
-            world.Deliver(this, b => b.CallControllerColliderHit(hit), "OnControllerColliderHit");
+            spareHits.Clear();
+            spareHits.AddRange(hits);
+        }
+        bool outer = !delivering;
+        delivering = true;
+        try
+        {
+            foreach (ControllerColliderHit hit in deliver)
+            {
+                world.Deliver(this, static (b, h) => b.CallControllerColliderHit(h), hit, "OnControllerColliderHit");
+            }
+        }
+        finally
+        {
+            if (outer)
+            {
+                delivering = false;
+            }
         }
         return collisionFlags;
     }

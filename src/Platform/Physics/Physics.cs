@@ -44,6 +44,10 @@ public static class Physics
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers) =>
         World.OverlapSphere(position, radius, layerMask);
 
+    /// <summary>Colliders overlapping a sphere into a list kept by the caller (cleared first), allocating nothing.</summary>
+    public static void OverlapSphere(Vector3 position, float radius, List<Collider> into, int layerMask = AllLayers) =>
+        World.OverlapSphere(position, radius, layerMask, into);
+
     /// <summary>Tells both sides of a solid contact that began between a collider moved by code and another (the solver sees no contact between static colliders).</summary>
     public static void ReportContact(Collider mover, Collider other, Vector3 point, Vector3 moverVelocity) => World.ReportContact(mover, other, point, moverVelocity);
 

@@ -16,6 +16,11 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly Engine engine;
     private readonly Dictionary<RigidBodyShape, Collider> byShape = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> colliders = new();
+    private SphereShape? overlapProbe;
+    private DynamicTree.RayCastFilterPre? rayFilter;
+    private int rayMask;
+    private bool rayTriggers;
+    private Transform? raySkip;
     private readonly List<Rigidbody> rigidbodies = new();
     private readonly uint[] matrix = new uint[32];
     private Dictionary<long, (Collider A, Collider B)> pairs = new();
@@ -129,11 +134,13 @@ public sealed class PhysicsWorld : IEngineSystem
             Vector3 offset = Vector3.Transform(c.WorldCenter - host.transform.position, inv);
             Quaternion rel = inv * c.WorldRotation;
             var placed = new TransformedShape(shape, JitterMath.ToJ(offset), JMatrix.CreateFromQuaternion(JitterMath.ToJ(rel)));
-            hostBody.AddShape(placed);
+            // Mass and inertia over all shapes are worked out once before the next step, not per collider:
+            // an object with thousands of colliders would otherwise join in quadratic time.
+            hostBody.AddShape(placed, MassInertiaUpdateMode.Preserve);
             c.Shape = placed;
             c.Body = hostBody;
             c.OwnBody = false;
-            ApplyMass(host);
+            host.AppliedMass = float.NaN;
         }
         else
         {
@@ -167,8 +174,8 @@ public sealed class PhysicsWorld : IEngineSystem
         }
         else if (c.Host is { Body: not null } host)
         {
-            c.Body.RemoveShape(c.Shape);
-            ApplyMass(host);
+            c.Body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            host.AppliedMass = float.NaN;
         }
         c.Shape = null;
         c.Body = null;
@@ -451,8 +458,8 @@ public sealed class PhysicsWorld : IEngineSystem
             Vector3 vb = JitterMath.ToN(b.Body.Velocity);
             var forA = new Collision(b, point, -normalAtoB, vb - va);
             var forB = new Collision(a, point, normalAtoB, va - vb);
-            Deliver(a, x => x.CallCollisionEnter(forA), "OnCollisionEnter");
-            Deliver(b, x => x.CallCollisionEnter(forB), "OnCollisionEnter");
+            Deliver(a, static (x, o) => x.CallCollisionEnter(o), forA, "OnCollisionEnter");
+            Deliver(b, static (x, o) => x.CallCollisionEnter(o), forB, "OnCollisionEnter");
         }
     }
 
@@ -613,32 +620,33 @@ public sealed class PhysicsWorld : IEngineSystem
         Vector3 normal = toMover.LengthSquared() > 1e-8f ? Vector3.Normalize(toMover) : Vector3.UnitY;
         var forMover = new Collision(other, point, normal, -moverVelocity);
         var forOther = new Collision(mover, point, -normal, moverVelocity);
-        Deliver(mover, x => x.CallCollisionEnter(forMover), "OnCollisionEnter");
-        Deliver(other, x => x.CallCollisionEnter(forOther), "OnCollisionEnter");
+        Deliver(mover, static (x, o) => x.CallCollisionEnter(o), forMover, "OnCollisionEnter");
+        Deliver(other, static (x, o) => x.CallCollisionEnter(o), forOther, "OnCollisionEnter");
     }
 
     /// <summary>Calls a contact handler on the behaviours of the collider's object (and of its rigid body's object).</summary>
-    internal void Deliver(Collider target, Action<Behaviour> call, string handler)
+    /// <remarks>The call takes its argument separately so a contact report allocates no closure.</remarks>
+    internal void Deliver<TArg>(Collider target, Action<Behaviour, TArg> call, TArg arg, string handler)
     {
         if (target.IsDestroyed || !target.IsInWorld)
         {
             return;
         }
-        DeliverTo(target.gameObject, call, handler);
+        DeliverTo(target.gameObject, call, arg, handler);
         if (target.Host is { } host && !host.IsDestroyed && host.gameObject != target.gameObject)
         {
-            DeliverTo(host.gameObject, call, handler);
+            DeliverTo(host.gameObject, call, arg, handler);
         }
     }
 
-    private void DeliverTo(GameObject go, Action<Behaviour> call, string handler)
+    private void DeliverTo<TArg>(GameObject go, Action<Behaviour, TArg> call, TArg arg, string handler)
     {
         IReadOnlyList<Component> list = go.Components;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is Behaviour b && b is not Collider && b is not Rigidbody && b.isActiveAndEnabled)
             {
-                engine.Guard(b, handler, () => call(b));
+                engine.Guard(b, handler, call, arg);
             }
         }
     }
@@ -654,20 +662,22 @@ public sealed class PhysicsWorld : IEngineSystem
         }
         Vector3 dir = direction / len;
         float max = float.IsFinite(maxDistance) ? maxDistance : 1e6f;
-        Transform? skip = ignore is null ? null : ignore.transform;
-        bool Pre(IDynamicTreeProxy proxy)
+        rayMask = layerMask;
+        rayTriggers = hitTriggers;
+        raySkip = ignore is null ? null : ignore.transform;
+        bool any;
+        IDynamicTreeProxy? found;
+        JVector normal;
+        float lambda;
+        try
         {
-            if (proxy is not RigidBodyShape s || !byShape.TryGetValue(s, out Collider? c))
-            {
-                return false;
-            }
-            if ((layerMask & (1 << (c.gameObject.layer & 31))) == 0 || (c.isTrigger && !hitTriggers))
-            {
-                return false;
-            }
-            return skip is null || !IsUnder(c.transform, skip);
+            any = World.DynamicTree.RayCast(JitterMath.ToJ(origin), JitterMath.ToJ(dir), max, rayFilter ??= RayFilter, null, out found, out normal, out lambda);
         }
-        if (!World.DynamicTree.RayCast(JitterMath.ToJ(origin), JitterMath.ToJ(dir), max, Pre, null, out IDynamicTreeProxy? found, out JVector normal, out float lambda))
+        finally
+        {
+            raySkip = null;
+        }
+        if (!any)
         {
             return false;
         }
@@ -679,15 +689,38 @@ public sealed class PhysicsWorld : IEngineSystem
         return true;
     }
 
+    // The ray's filter reads the query from fields: one delegate for every ray, no closure per cast.
+    private bool RayFilter(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape s || !byShape.TryGetValue(s, out Collider? c))
+        {
+            return false;
+        }
+        if ((rayMask & (1 << (c.gameObject.layer & 31))) == 0 || (c.isTrigger && !rayTriggers))
+        {
+            return false;
+        }
+        return raySkip is null || !IsUnder(c.transform, raySkip);
+    }
+
     /// <summary>Colliders (solid, and triggers when asked) overlapping a sphere, in the order they joined the world.</summary>
     public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, bool hitTriggers = false)
     {
-        var probe = new SphereShape(MathF.Max(radius, 0.001f));
+        var found = new List<Collider>();
+        OverlapSphere(position, radius, layerMask, found, hitTriggers);
+        return found.ToArray();
+    }
+
+    /// <summary>The same into a list kept by the caller (cleared first): a query allocates nothing.</summary>
+    public void OverlapSphere(Vector3 position, float radius, int layerMask, List<Collider> found, bool hitTriggers = false)
+    {
+        found.Clear();
+        SphereShape probe = overlapProbe ??= new SphereShape(1f);
+        probe.Radius = MathF.Max(radius, 0.001f);
         JVector p = JitterMath.ToJ(position);
         var box = new JBoundingBox(p - new JVector(radius), p + new JVector(radius));
         queryHits.Clear();
         World.DynamicTree.Query(queryHits, box);
-        var found = new List<Collider>();
         JQuaternion id = JQuaternion.Identity;
         foreach (IDynamicTreeProxy proxy in queryHits)
         {
@@ -704,8 +737,7 @@ public sealed class PhysicsWorld : IEngineSystem
                 found.Add(c);
             }
         }
-        found.Sort((a, b) => a.Id.CompareTo(b.Id));
-        return found.ToArray();
+        found.Sort(static (a, b) => a.Id.CompareTo(b.Id));
     }
 
     internal void QueryBox(Vector3 min, Vector3 max, List<Collider> into)

@@ -30,11 +30,38 @@ public sealed class Camera : Behaviour
     /// <summary>True when the camera shows objects of the given layer.</summary>
     public bool Shows(int layer) => (cullingMask & (1 << layer)) != 0;
 
-    /// <summary>The enabled camera tagged "MainCamera", or null.</summary>
+    /// <inheritdoc />
+    protected override void OnEnable() => EnabledSet<Camera>.Current.Add(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => EnabledSet<Camera>.Current.Remove(this);
+
+    /// <summary>The enabled camera tagged "MainCamera", or null; from the index of enabled cameras, without a scene walk.</summary>
     public static Camera? main
     {
         get
         {
+            if (!Engine.HasCurrent)
+            {
+                return null;
+            }
+            Camera? only = null;
+            int found = 0;
+            IReadOnlyList<Camera> enabled = EnabledSet<Camera>.Current.Items;
+            for (int i = 0; i < enabled.Count; i++)
+            {
+                Camera c = enabled[i];
+                if (c.isActiveAndEnabled && c.CompareTag("MainCamera"))
+                {
+                    only ??= c;
+                    found++;
+                }
+            }
+            if (found <= 1)
+            {
+                return only;
+            }
+            // Several tagged cameras: the first in scene order, as a walk finds it.
             foreach (GameObject go in GameObject.FindGameObjectsWithTag("MainCamera"))
             {
                 Camera? c = go.GetComponent<Camera>();

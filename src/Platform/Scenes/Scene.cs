@@ -45,11 +45,19 @@ public sealed class Scene
     /// <summary>Every object of the scene, depth first in scene order.</summary>
     public IEnumerable<GameObject> AllObjects()
     {
-        foreach (GameObject r in roots.ToArray())
+        var stack = new List<Transform>(64);
+        for (int i = roots.Count - 1; i >= 0; i--)
         {
-            foreach (GameObject o in r.SelfAndDescendants())
+            stack.Add(roots[i].transform);
+        }
+        while (stack.Count > 0)
+        {
+            Transform t = stack[^1];
+            stack.RemoveAt(stack.Count - 1);
+            yield return t.gameObject;
+            for (int i = t.childCount - 1; i >= 0; i--)
             {
-                yield return o;
+                stack.Add(t.GetChild(i));
             }
         }
     }

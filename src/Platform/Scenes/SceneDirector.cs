@@ -299,6 +299,38 @@ public sealed class SceneDirector
         return null;
     }
 
+    /// <summary>Every active object of the running scene with this tag into a list kept by the caller (cleared first), in scene order, allocating nothing.</summary>
+    public void CollectWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        Scene? s = ActiveSceneOrNull;
+        if (s is null)
+        {
+            return;
+        }
+        IReadOnlyList<GameObject> roots = s.Roots;
+        for (int r = 0; r < roots.Count; r++)
+        {
+            CollectTagged(roots[r], tag, into);
+        }
+    }
+
+    private static void CollectTagged(GameObject go, string tag, List<GameObject> into)
+    {
+        if (go.IsDestroyed || !go.activeSelf)
+        {
+            return;
+        }
+        if (go.tag == tag)
+        {
+            into.Add(go);
+        }
+        foreach (Transform c in go.transform.Children)
+        {
+            CollectTagged(c.gameObject, tag, into);
+        }
+    }
+
     internal GameObject[] FindAllActive(Func<GameObject, bool> match)
     {
         var list = new List<GameObject>();

@@ -17,6 +17,7 @@ public sealed class AdMediationService : IEngineSystem
     private readonly Dictionary<int, List<GameObject>> nativeAds = new();
     private readonly HashSet<int> loadedRewarded = new();
     private GameObject? canvas;
+    private GameObject? bannerCanvas;
     private GameObject? banner;
     private GameObject? interstitial;
     private Button? interstitialClose;
@@ -85,7 +86,7 @@ public sealed class AdMediationService : IEngineSystem
         {
             return;
         }
-        GameObject root = Root();
+        GameObject root = BannerRoot();
         banner = kind switch
         {
             // Top right, banner size: the bottom edge holds the screens' main buttons (play, continue, back, next).
@@ -294,6 +295,7 @@ public sealed class AdMediationService : IEngineSystem
         // The cards die with the scene's objects; the next request builds new ones. Requests made while the old scene
         // is torn down build cards in it, so the new scene forgets them too.
         canvas = null;
+        bannerCanvas = null;
         banner = null;
         interstitial = null;
         interstitialClose = null;
@@ -328,13 +330,23 @@ public sealed class AdMediationService : IEngineSystem
         banner = null;
     }
 
+    /// <summary>The full-screen cards' canvas, above the banners' so a banner asked for later never covers a card's button.</summary>
     private GameObject Root()
     {
         if (!canvas)
         {
-            canvas = HouseAdView.CreateCanvas("HouseAds", 1000);
+            canvas = HouseAdView.CreateCanvas("HouseAds", 1001);
         }
         return canvas!;
+    }
+
+    private GameObject BannerRoot()
+    {
+        if (!bannerCanvas)
+        {
+            bannerCanvas = HouseAdView.CreateCanvas("HouseBanners", 1000);
+        }
+        return bannerCanvas!;
     }
 
     private void Record(AdKind kind, int placement, bool drawn) =>

@@ -20,6 +20,11 @@ public sealed class UiSystem : IEngineSystem
     private HashSet<int> touchesKnown = new();
     private HashSet<int> spareTouches = new();
     private readonly List<(Canvas c, int seq)> canvases = new();
+    private readonly List<UiElement> pool = new();
+    private int rented;
+    private bool laidOutSinceUpdate;
+    private Scene? laidOutScene;
+    private Vector2 laidOutSize;
     private Selectable? hovered;
     private bool mouseOnUi;
 
@@ -32,6 +37,9 @@ public sealed class UiSystem : IEngineSystem
 
     /// <summary>Creates the system for an engine.</summary>
     public UiSystem(Engine engine) => this.engine = engine;
+
+    /// <summary>Set by a host that calls <see cref="Layout"/> after every frame to draw: the next frame's pointer events use that layout instead of making another.</summary>
+    public bool ReuseHostLayout { get; set; }
 
     /// <summary>Window size in pixels; the host sets it every frame (1280x720 headless).</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -68,7 +76,11 @@ public sealed class UiSystem : IEngineSystem
         screen.Clear();
         world.Clear();
         byObject.Clear();
+        rented = 0;
         Scene? scene = engine.Scenes.ActiveSceneOrNull;
+        laidOutSinceUpdate = true;
+        laidOutScene = scene;
+        laidOutSize = ScreenSize;
         if (scene is null)
         {
             return screen;
@@ -128,7 +140,18 @@ public sealed class UiSystem : IEngineSystem
 
     private void Walk(GameObject go, Canvas canvas, UiRect rect, Vector2 scale, List<UiElement> into, ref int order)
     {
-        var e = new UiElement(go, canvas, rect, scale, order++);
+        UiElement e;
+        if (rented < pool.Count)
+        {
+            e = pool[rented];
+            e.Set(go, canvas, rect, scale, order++);
+        }
+        else
+        {
+            e = new UiElement(go, canvas, rect, scale, order++);
+            pool.Add(e);
+        }
+        rented++;
         into.Add(e);
         byObject[go] = e;
         foreach (Transform t in go.transform.Children)
@@ -212,7 +235,13 @@ public sealed class UiSystem : IEngineSystem
     /// <inheritdoc />
     public void PreUpdate(float dt)
     {
-        Layout();
+        // A window host lays out after each frame to draw; pointer events then use what was drawn, unless the
+        // scene or the window size changed since.
+        if (!ReuseHostLayout || !laidOutSinceUpdate || !ReferenceEquals(laidOutScene, engine.Scenes.ActiveSceneOrNull) || laidOutSize != ScreenSize)
+        {
+            Layout();
+        }
+        laidOutSinceUpdate = false;
         InputState input = engine.Input;
         bool mouseFree = !input.CursorLocked;
         Vector2 mouse = input.mousePosition;

@@ -40,6 +40,44 @@ public class EngineLogTests : IDisposable
         Assert.EndsWith(" [error] broken", lines[1], StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("evil\n12:00:00.000 [error] forged", "evil\\n12:00:00.000 [error] forged")]
+    [InlineData("cr\rlf\r\n", "cr\\rlf\\r\\n")]
+    [InlineData("bell\u0007 esc\u001b[31m del\u007f sep\u2028", "bell\\u0007 esc\\u001b[31m del\\u007f sep\\u2028")]
+    [InlineData("plain text stays", "plain text stays")]
+    public void Outside_text_cannot_forge_lines_or_control_the_terminal(string text, string written)
+    {
+        string path;
+        using (var log = new EngineLog(data, LogLevel.Info, console: false, keep: 5))
+        {
+            log.Warning("Push message from: " + text);
+            path = log.FilePath!;
+            Assert.Equal("Push message from: " + written, Assert.Single(log.Lines).Text);
+        }
+        string line = Assert.Single(File.ReadAllLines(path));
+        Assert.EndsWith("[warning] Push message from: " + written, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Long_lines_are_cut_and_memory_keeps_only_the_newest_lines_while_the_file_keeps_all()
+    {
+        string path;
+        using (var log = new EngineLog(data, LogLevel.Info, console: false, keep: 5))
+        {
+            log.Info(new string('x', 5_000_000));
+            Assert.InRange(log.Lines[0].Text.Length, EngineLog.MaxLineLength, EngineLog.MaxLineLength + 40);
+            Assert.EndsWith("... (5000000 characters)", log.Lines[0].Text, StringComparison.Ordinal);
+            for (int i = 1; i <= EngineLog.MaxMemoryLines + 10; i++)
+            {
+                log.Info("line " + i);
+            }
+            Assert.InRange(log.Lines.Count, EngineLog.MaxMemoryLines * 9 / 10, EngineLog.MaxMemoryLines);
+            Assert.Equal("line " + (EngineLog.MaxMemoryLines + 10), log.Lines[^1].Text);
+            path = log.FilePath!;
+        }
+        Assert.Equal(EngineLog.MaxMemoryLines + 11, File.ReadLines(path).Count());
+    }
+
     [Fact]
     public void Engine_log_reaches_the_data_folder_of_a_headless_run()
     {

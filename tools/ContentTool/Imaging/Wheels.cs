@@ -9,16 +9,18 @@ public static class Wheels
 {
     private const int SegmentCount = 12;
 
-    /// <summary>Direction of segment k's centre in picture coordinates (y down): k x 30 degrees anticlockwise from the top.</summary>
+    // A wheel turned by -30k degrees about its axis shows segment k under the pointer, so on screen segment k sits
+    // 30k degrees clockwise from the top.
+    /// <summary>Direction of segment k's centre in picture coordinates (y down): k x 30 degrees clockwise from the top.</summary>
     private static (double X, double Y) Outward(int k)
     {
         double a = k * Math.PI / 6;
-        return (-Math.Sin(a), -Math.Cos(a));
+        return (Math.Sin(a), -Math.Cos(a));
     }
 
     private static int SegmentAt(double dx, double dy)
     {
-        double a = Math.Atan2(-dx, -dy) * 180 / Math.PI;
+        double a = Math.Atan2(dx, -dy) * 180 / Math.PI;
         a = (a + 360) % 360;
         return (int)Math.Round(a / 30) % SegmentCount;
     }

@@ -1,0 +1,63 @@
+namespace ZyrOps.Game.Combat;
+
+/// <summary>How hard a level fights back: applied to every enemy soldier, turret and tank of the level while it is played.</summary>
+/// <param name="Level">The level index the figures are for.</param>
+/// <param name="HitsToDie">Enemy hits that take the soldier from full health to zero (enemy damage is the soldier's maximum health over this).</param>
+/// <param name="AimError">Aim error in degrees of an enemy at point-blank range; it grows with distance and the soldier's movement across the line of fire.</param>
+/// <param name="ErrorFalloff">Metres over which the aim error doubles.</param>
+/// <param name="ReactionTime">Seconds between an enemy noticing the soldier and its first shot.</param>
+/// <param name="BurstLength">Shots per burst.</param>
+/// <param name="BurstPause">Seconds between bursts.</param>
+/// <param name="MaxShooters">Enemies that fire at the same time (the nearest that see the soldier); the others hold fire.</param>
+/// <param name="AlarmAfter">Game seconds without progress (no objective met, no kill) after which every enemy of the level comes for the soldier.</param>
+/// <param name="EnemyHealth">Health of an enemy soldier (the soldier's rifle takes 34 a hit).</param>
+/// <param name="HearingDistance">Enemies within this many metres of the soldier hear his shots and engage.</param>
+/// <param name="RecoverRate">Share of the soldier's maximum health regained per second once he has not been hit for <see cref="RecoverDelay"/> seconds.</param>
+public readonly record struct LevelDifficulty(
+    int Level,
+    int HitsToDie,
+    float AimError,
+    float ErrorFalloff,
+    float ReactionTime,
+    int BurstLength,
+    float BurstPause,
+    int MaxShooters,
+    float AlarmAfter,
+    float EnemyHealth,
+    float HearingDistance,
+    float RecoverRate)
+{
+    /// <summary>Seconds without a hit before the soldier starts to recover.</summary>
+    public const float RecoverDelay = 6f;
+
+    /// <summary>The highest level the curve is drawn for; later levels keep its figures.</summary>
+    public const int LastLevel = 20;
+
+    /// <summary>Metres from the soldier at which enemies stop when an alarm sends them in.</summary>
+    public const float AlarmStandDistance = 15f;
+
+    /// <summary>The figures of a level (0 to 20; levels below or above take the nearest end of the curve).</summary>
+    public static LevelDifficulty For(int level)
+    {
+        int l = Math.Clamp(level, 0, LastLevel);
+        float t = l / (float)LastLevel;
+        return new LevelDifficulty(
+            level,
+            HitsToDie: (int)MathF.Round(Lerp(45f, 24f, t)),
+            AimError: Lerp(3f, 1.8f, t),
+            ErrorFalloff: 20f,
+            ReactionTime: Lerp(0.9f, 0.35f, t),
+            BurstLength: 3 + l / 7,
+            BurstPause: Lerp(1.5f, 0.9f, t),
+            MaxShooters: l < 5 ? 2 : l < 12 ? 3 : 4,
+            AlarmAfter: Lerp(25f, 10f, t),
+            EnemyHealth: MathF.Round(Lerp(170f, 270f, t)),
+            HearingDistance: Lerp(40f, 55f, t),
+            RecoverRate: Lerp(0.04f, 0.02f, t));
+    }
+
+    /// <summary>Damage of one enemy hit on a soldier with the given maximum health.</summary>
+    public float DamagePerHit(float maxHealth) => MathF.Max(1f, maxHealth / HitsToDie);
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}

@@ -1,0 +1,97 @@
+using Xunit.Abstractions;
+using ZyrOps.Game.Combat;
+using ZyrOps.Game.Gameplay;
+using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Kit;
+
+namespace ZyrOps.Difficulty.Tests;
+
+/// <summary>Every level can be lost and is won by fighting: a soldier who stands still dies, the bot wins but gets hurt.</summary>
+public class DifficultyTests(ITestOutputHelper output)
+{
+    // A person who does nothing after pressing play is dead within this many game seconds.
+    private const float IdleDeathWithin = 90f;
+
+    public static TheoryData<int> Levels() => new() { 0, 1, 2, 3, 4, 5 };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_soldier_who_stands_still_after_pressing_play_dies_within_90_seconds(int level)
+    {
+        using LevelFight f = LevelFight.Play(level, fight: false, maxPlaySeconds: IdleDeathWithin + 5f);
+        output.WriteLine(f.Describe());
+        Assert.True(f.Died, f.Describe());
+        Assert.True(f.PlayedFor <= IdleDeathWithin, f.Describe());
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_bot_wins_having_lost_health(int level)
+    {
+        using LevelFight f = LevelFight.Play(level, fight: true, maxPlaySeconds: 600f);
+        output.WriteLine(f.Describe());
+        f.Trace.ForEach(output.WriteLine);
+        Assert.True(f.Won && !f.Died, f.Describe());
+        // Some real damage taken on the way, not a scratch from one stray shot (health comes back out of fire).
+        Assert.True(f.LowestHealth < f.HealthLeft.Max * 0.95f, f.Describe());
+    }
+
+    [Fact]
+    public void No_level_of_the_curve_is_easier_than_the_one_before()
+    {
+        for (int level = 1; level <= LevelDifficulty.LastLevel; level++)
+        {
+            LevelDifficulty a = LevelDifficulty.For(level - 1), b = LevelDifficulty.For(level);
+            string at = $"level {level}: {b} after {a}";
+            Assert.True(b.HitsToDie <= a.HitsToDie && b.AimError <= a.AimError && b.ReactionTime <= a.ReactionTime, at);
+            Assert.True(b.BurstLength >= a.BurstLength && b.BurstPause <= a.BurstPause && b.MaxShooters >= a.MaxShooters, at);
+            Assert.True(b.AlarmAfter <= a.AlarmAfter && b.EnemyHealth >= a.EnemyHealth && b.RecoverRate <= a.RecoverRate, at);
+        }
+        Assert.True(LevelDifficulty.For(LevelDifficulty.LastLevel).HitsToDie < LevelDifficulty.For(0).HitsToDie);
+        Assert.Equal(LevelDifficulty.For(LevelDifficulty.LastLevel) with { Level = 30 }, LevelDifficulty.For(30));
+    }
+
+    [Fact]
+    public void Every_enemy_gets_the_levels_figures_only_the_nearest_few_fire_and_a_stall_raises_the_alarm()
+    {
+        // Level 4: thirteen guards at once.
+        using LevelFight f = LevelFight.Play(4, fight: false, maxPlaySeconds: 8f);
+        LevelDifficulty d = LevelDifficulty.For(4);
+        CharacterHealth player = GameManager_Zyr.instance!.player!.GetComponent<CharacterHealth>()!;
+        IReadOnlyList<AICharacter> enemies = KitRegistry.Current.Enemies;
+        Assert.True(enemies.Count >= 10, $"{enemies.Count} enemies");
+        int maxFiring = 0;
+        for (int frame = 0; frame < 600 && player.isAlive; frame++)
+        {
+            f.Host.Step();
+            maxFiring = Math.Max(maxFiring, enemies.Count(e => !e.holdFire));
+        }
+        Assert.InRange(maxFiring, 1, d.MaxShooters);
+        foreach (AICharacter ai in enemies.Where(e => e.state != AIState.Dead))
+        {
+            Assert.Equal(d.DamagePerHit(player.maxHealth), ai.damage);
+            Assert.Equal((d.AimError, d.ReactionTime, d.BurstLength), (ai.inaccuracy, ai.reactionTime, ai.burstLength));
+            Assert.Equal(d.EnemyHealth, ai.health!.maxHealth);
+        }
+        DifficultyDirector director = GameObject.FindObjectOfType<DifficultyDirector>()!;
+        Assert.True(director.StalledFor > 10f || director.Alarmed);
+    }
+
+    [Fact]
+    public void Enemy_aim_is_fair_it_worsens_with_distance_and_a_target_crossing_the_line_and_settles_on_one_that_keeps_still()
+    {
+        using LevelFight f = LevelFight.Play(0, fight: false, maxPlaySeconds: 1f);
+        AICharacter ai = KitRegistry.Current.Enemies[0];
+        ai.inaccuracy = 3f;
+        ai.errorFalloff = 20f;
+        (float Distance, float Cross, float Still)[] cases = [(6, 0, 0), (20, 0, 0), (40, 0, 0), (40, 3, 0), (40, 6, 0)];
+        float[] errors = cases.Select(c => ai.AimErrorAt(c.Distance, c.Cross, c.Still)).ToArray();
+        for (int i = 1; i < errors.Length; i++)
+        {
+            Assert.True(errors[i] > errors[i - 1], $"{cases[i]} should be harder to hit than {cases[i - 1]}: {errors[i]} vs {errors[i - 1]}");
+        }
+        Assert.True(ai.AimErrorAt(20, 0, 6) < ai.AimErrorAt(20, 0, 1));
+        // Twice the error at the falloff distance.
+        Assert.Equal(2f * ai.AimErrorAt(0, 0, 0), ai.AimErrorAt(20, 0, 0), 3);
+    }
+}
