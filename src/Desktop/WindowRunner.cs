@@ -66,6 +66,9 @@ public static class WindowRunner
         engine.Log.Clock = () => engine.Time.time;
         GameSetup.Configure(engine);
         engine.SetService<ILinkOpener>(new DesktopLinkOpener(engine.Log));
+        var display = new DesktopDisplay(engine);
+        engine.SetService<Platform.Settings.IDisplay>(display);
+        display.Start(cli);
         using var meshes = new MeshLibrary();
         using var textures = new TextureLibrary(engine.Log);
         using var fonts = new FontLibrary(engine.Content.Root, engine.Log);
@@ -125,7 +128,8 @@ public static class WindowRunner
             int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
             uiSystem.ScreenSize = new Vector2(sw, sh);
             float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
-            if (error is null || engine.Scenes.ActiveSceneOrNull is not null)
+            // A window that lost focus stands still (when the player wants that); it is still drawn.
+            if ((error is null || engine.Scenes.ActiveSceneOrNull is not null) && !display.HoldForFocus())
             {
                 engine.Frame(frames == 0 || bench is not null ? 1f / 60f : dt);
             }

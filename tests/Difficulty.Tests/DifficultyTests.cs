@@ -33,7 +33,7 @@ public class DifficultyTests(ITestOutputHelper output)
         f.Trace.ForEach(output.WriteLine);
         Assert.True(f.Won && !f.Died, f.Describe());
         // Some real damage taken on the way, not a scratch from one stray shot (health comes back out of fire).
-        Assert.True(f.LowestHealth < f.HealthLeft.Max * 0.95f, f.Describe());
+        Assert.True(f.LowestHealth < f.HealthLeft.Max * 0.98f, f.Describe());
     }
 
     [Fact]

@@ -150,6 +150,8 @@ public sealed class GameplayScene
         Node pResume = ui.Button(paused, "ResumeButton", "RESUME", 0.5f, 0.5f, 0, 20, icon: ui.Icon("button"));
         Node pRestart = ui.Button(paused, "RestartButton", "RESTART", 0.5f, 0.5f, 0, -70, icon: ui.Icon("button"));
         Node pHome = ui.Button(paused, "HomeButton", "HOME", 0.5f, 0.5f, 0, -160, icon: ui.Icon("button"));
+        Node pSettings = ui.Button(paused, "SettingsButton", "SETTINGS", 0.5f, 0.5f, 0, -250, icon: ui.Icon("button"));
+        Ui.OnClick(pSettings, J.Call(SettingsPanel.Build(checker, ui, Root), "SettingsMenu", "Open"));
 
         Node rate = ui.Panel(canvasRoot, "RateUsPanel", "#000000cc", active: false);
         ui.Text(rate, "Title", "ENJOYING ZYR OPS?", 48, 0, 130, 900, 70, "#f2c14e");

@@ -285,7 +285,7 @@ public sealed class MenuScene
         Ui.Stretch(levelCanvas);
         levelCanvas.With("Canvas").Set("sortingOrder", 2);
         Node levelPanel = ui.Panel(levelCanvas, "LevelSelection", "#10150cff", active: false);
-        ui.Text(levelPanel, "Title", "SELECT MISSION", 44, 0, -60, 900, 60, Gold, ax: 0.5f, ay: 1);
+        ui.Text(levelPanel, "Title", "OPERATIONS", 44, 0, -60, 900, 60, Gold, ax: 0.5f, ay: 1);
         Node missionsRoot = levelPanel.Child("Missions");
         Ui.Stretch(missionsRoot);
         (string Name, string Blurb, string Tint)[] missionInfo = [("DESERT STORM", "21 operations in the dunes", "#e0b870"), ("FROZEN FRONT", "21 operations in the snow\nOpens after your first desert win", "#bcd6ee")];
@@ -432,7 +432,8 @@ public sealed class MenuScene
         On(gunPrev, (show, T, "GunPrev"));
         OnArg(pickBtns[0], show, T, "GunSelect", 0);
         OnArg(pickBtns[1], show, T, "GunSelect", 1);
-        _ = settingsBtn;
+        Node settings = SettingsPanel.Build(checker, ui, Root);
+        On(settingsBtn, (settings, "SettingsMenu", "Open"));
     }
 
     /// <summary>The soldier and weapon panels' shared frame: a title bar and a bottom bar, opaque, so the upper panel hides the lower one's.</summary>

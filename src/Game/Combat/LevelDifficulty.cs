@@ -43,7 +43,7 @@ public readonly record struct LevelDifficulty(
         float t = l / (float)LastLevel;
         return new LevelDifficulty(
             level,
-            HitsToDie: (int)MathF.Round(Lerp(45f, 24f, t)),
+            HitsToDie: (int)MathF.Round(Lerp(50f, 26f, t)),
             AimError: Lerp(3f, 1.8f, t),
             ErrorFalloff: 20f,
             ReactionTime: Lerp(0.9f, 0.35f, t),
