@@ -24,6 +24,7 @@ public static class WindowRunner
         string shots = Path.Combine(options.DataDirectory, "screenshots");
         string? shotPath = cli.Screenshot is null ? null : Path.GetFullPath(cli.Screenshot);
         (int w, int h) = cli.Resolution ?? (1280, 720);
+        Task jit = Prejit.Start([typeof(WindowRunner).Assembly, typeof(Engine).Assembly, .. options.Assemblies]);
         // The engine (and its settings store) comes first: multisampling is chosen when the window is made.
         using var engine = new Engine(options);
         int samples = cli.AntiAliasing ?? AntiAliasingSwitch.Stored;
@@ -43,7 +44,7 @@ public static class WindowRunner
         }
         try
         {
-            return Loop(engine, cli, shots, shotPath);
+            return Loop(engine, cli, shots, shotPath, jit);
         }
         finally
         {
@@ -51,7 +52,7 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(Engine engine, CommandLine cli, string shots, string? shotPath)
+    private static int Loop(Engine engine, CommandLine cli, string shots, string? shotPath, Task jit)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
@@ -102,7 +103,17 @@ public static class WindowRunner
             engine.Log.Error($"Scene load refused: {e.Message}");
         }
         engine.Scenes.SceneLoaded += _ => error = null;
+        if (engine.Scenes.ActiveSceneOrNull is Scene loaded)
+        {
+            // One unshown draw while loading: the GL driver builds its shader variants now, not in the first frame.
+            Raylib.BeginDrawing();
+            uiSystem.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer.Draw(loaded, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (cam, _) => ui.DrawWorld(uiSystem.WorldElements, cam));
+            ui.DrawScreen(uiSystem.Layout());
+            Rlgl.DrawRenderBatchActive();
+        }
 
+        jit.Wait();
         long frames = 0;
         var overlay = new FpsOverlay { Visible = cli.ShowFps };
         FrameStats? bench = cli.BenchFrames is int bn ? new FrameStats(bn) : null;

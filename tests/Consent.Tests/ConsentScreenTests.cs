@@ -65,6 +65,8 @@ public class ConsentScreenTests
         s.Host.Step(3);
         Assert.Equal(1, s.Host.Scene.buildIndex);
         Assert.Single(s.Host.Log, l => l.Text == MenuLoaded);
+        // The menu's facade hands the answer given on the first screen to the ad service.
+        Assert.True(s.Ads.Consent);
         Assert.Empty(s.Problems());
     }
 
