@@ -201,7 +201,11 @@ public sealed class GameplayScene
             Node enemies = lr.Child("Enemies").Hidden();
             foreach (AssocDesc e in l.Patrol)
             {
-                Enemy(enemies, e.Name, e.Pos, e.Yaw, e.Template);
+                Node placed = Enemy(enemies, e.Name, e.Pos, e.Yaw, e.Template);
+                if (e.Ai is { } ai && placed.Template is not null)
+                {
+                    placed.Overrides.Add(new JsonObject { ["type"] = "AICharacter", ["object"] = "", ["fields"] = ai.DeepClone() });
+                }
             }
             enemyGroups.Add(enemies);
 

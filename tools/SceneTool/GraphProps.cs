@@ -74,9 +74,19 @@ public static class GraphProps
         return tower;
     }
 
-    /// <summary>A guard standing on a floor of a tower built by <see cref="LiftTower"/> (at yaw 0), as a level's patrol entry.</summary>
-    public static AssocDesc FloorGuard(string name, Vector3 towerPos, int floor, float dx, float dz) =>
-        AssocDesc.Enemy(name, 0, 0) with { Pos = towerPos + new Vector3(dx, floor * FloorHeight + 0.05f, dz) };
+    /// <summary>
+    /// A guard holding a floor of a tower built by <see cref="LiftTower"/>, as a level's patrol entry (dx, dz in the
+    /// tower's frame). It holds its post: it fights whoever it sees up there and never walks off into the shaft.
+    /// </summary>
+    public static AssocDesc FloorGuard(string name, Vector3 towerPos, float towerYaw, int floor, float dx, float dz)
+    {
+        Vector3 local = Vector3.Transform(new Vector3(dx, 0, dz), Quaternion.CreateFromAxisAngle(Vector3.UnitY, towerYaw * MathF.PI / 180f));
+        return AssocDesc.Enemy(name, 0, 0, towerYaw + 90) with
+        {
+            Pos = towerPos + local + new Vector3(0, floor * FloorHeight + 0.05f, 0),
+            Ai = new JsonObject { ["noticeDistance"] = 3, ["minStandDistance"] = 0, ["maxStandDistance"] = 500 },
+        };
+    }
 
     /// <summary>The two-stop lift module: the car at the module root rides 3.2 up to a deck on its -x side and back.</summary>
     public static Node LiftModule(Node parent, Props p, string name, Vector3 pos)
