@@ -12,11 +12,9 @@ public static class LaterLevels
 {
     private static Vector3 M(float x, float y, float z) => new(x, y, z);
 
-    // Three-storey towers with a lift (their floor guards stand in the levels' patrols).
+    // Three-storey towers with a lift.
     internal static readonly Vector3 RailTower = new(-30, 0, 16), MountainTower = new(-24, 0, 28), BarracksTower = new(-24, 0, 58),
         BunkerTower = new(24, 0, 94), HeadquartersTower = new(-26, 0, 104);
-
-    private static AssocDesc[] FloorGuards(Vector3 tower) => [GraphProps.FloorGuard("FloorGuard_1", tower, 1, -1, 2), GraphProps.FloorGuard("FloorGuard_2", tower, 2, -2, -2)];
 
     private static AssocDesc E(string name, float x, float z) => Enemy(name, x, z);
 
