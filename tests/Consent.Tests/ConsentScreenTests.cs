@@ -94,6 +94,28 @@ public class ConsentScreenTests
         Assert.Equal(1, s.Host.Scene.buildIndex);
     }
 
+    [Fact]
+    public void Without_an_ad_facade_the_banner_failure_is_logged_and_the_screen_still_moves_on()
+    {
+        using StartHost s = StartHost.Copy(
+            root =>
+            {
+                string scene = Path.Combine(root, "scenes", "consent.json");
+                var doc = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(scene))!;
+                var objects = doc["objects"]!.AsArray();
+                objects.Remove(objects.First(o => (string?)o!["name"] == "PluvoAds"));
+                File.WriteAllText(scene, doc.ToJsonString());
+            },
+            h => h.Store.SetInt("ConsentAd", 1));
+        s.Host.LoadScene(StartHost.ConsentIndex);
+        s.Host.Step(2);
+
+        Assert.True(s.Host.Logged("Pre Splash Screen Fail ShowBigBannerTopLeft"));
+        s.Host.Advance(6.1f);
+        s.Host.Step(2);
+        Assert.Equal(1, s.Host.Scene.buildIndex);
+    }
+
     public static TheoryData<string, string, string> BrokenFiles => new()
     {
         { "ZyrOpsConsentS1.jpg", "missing", "filenotfound" },
