@@ -179,8 +179,6 @@ public sealed class GameplayScene
         Node jumpBtn = ui.Button(touch, "JumpButton", "", 1, 0, -290, 100, 100, 100, "#ffffff22", ui.Icon("icon_jump"));
         jumpBtn.With("OnScreenButton").Set("action", "Jump");
 
-        roots.Add(GraphProps.Hosts(checker));
-
         // Levels.
         Node levelsRoot = Root("Levels");
         var areas = new List<Node>();

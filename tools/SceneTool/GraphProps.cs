@@ -17,19 +17,36 @@ public static class GraphProps
 
     private static readonly Vector3 ShaftCenter = new(3.5f, 0, 0);
 
-    /// <summary>The graph hosts every level shares: one lift control graph and one lift module graph serve every lift of the scene.</summary>
-    public static Node Hosts(Checker checker)
+    /// <summary>
+    /// The level area a piece belongs to: the ancestor right under the scene's "Levels" root (only the played level's
+    /// area is switched on), or the top of the tree when there is none.
+    /// </summary>
+    internal static Node AreaOf(Node n)
     {
-        var root = new Node("Graphs");
-        if (checker.HasType("lift_make_your_lift_Component"))
+        Node at = n;
+        while (at.Parent is not null && at.Parent.Parent is not null)
         {
-            root.Child("LiftControl").With("lift_make_your_lift_Component").Set("TOP", UpKey).Set("BOTTOM", DownKey);
+            at = at.Parent;
         }
-        if (checker.HasType("lift_module_Component"))
+        return at;
+    }
+
+    /// <summary>
+    /// One host of a lift graph per level area: it serves every lift of that area, and a level without lifts has none
+    /// (so its trigger contacts are not compared against volumes that are not there).
+    /// </summary>
+    private static void EnsureHost(Node piece, string name, string host)
+    {
+        Node area = AreaOf(piece);
+        if (area.Children.Any(c => c.Name == name))
         {
-            root.Child("LiftModules").With("lift_module_Component");
+            return;
         }
-        return root;
+        Comp c = area.Child(name).With(host);
+        if (host == "lift_make_your_lift_Component")
+        {
+            c.Set("TOP", UpKey).Set("BOTTOM", DownKey);
+        }
     }
 
     /// <summary>
@@ -39,6 +56,7 @@ public static class GraphProps
     public static Node LiftTower(Node parent, Props p, string name, Vector3 pos, float yaw = 0)
     {
         Node tower = parent.Child(name).At(pos).Rot(yaw);
+        EnsureHost(tower, "LiftControl", "lift_make_your_lift_Component");
         float h = FloorHeight;
         // Ground-floor walls (door gap on the -x side), the two floor slabs with the shaft hole, and parapets high
         // enough that guards up there fight whoever comes up, not whoever passes below.
@@ -92,6 +110,7 @@ public static class GraphProps
     public static Node LiftModule(Node parent, Props p, string name, Vector3 pos)
     {
         Node lift = parent.Child(name).At(pos);
+        EnsureHost(lift, "LiftModules", "lift_module_Component");
         Node car = lift.Child("lift_active");
         Car(car, new Vector3(3f, 0.3f, 3f));
         Volume(lift, "detect_01", Vector3.Zero, new Vector3(1.6f, 2f, 3f), new Vector3(-2.6f, 1.1f, 0));
