@@ -18,4 +18,10 @@ if (args.Length > 0 && args[0] == "--graph-bytes")
     return;
 }
 
+if (args.Length > 0 && args[0] == "--play-frame")
+{
+    ZyrOps.Bench.PlayFrameBench.Print(args.Length > 1 && int.TryParse(args[1], out int level) ? level : 4);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -22,7 +22,10 @@ public sealed class AudioPlayer : IDisposable
     public AudioPlayer(Engine engine)
     {
         this.engine = engine;
-        Raylib.InitAudioDevice();
+        // Without a sound device the sound libraries print pages of probing errors; one line of ours says it instead.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietStderr.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Available = Raylib.IsAudioDeviceReady();
         if (!Available)
         {

@@ -24,6 +24,7 @@ public static class WindowRunner
         string shots = Path.Combine(options.DataDirectory, "screenshots");
         string? shotPath = cli.Screenshot is null ? null : Path.GetFullPath(cli.Screenshot);
         (int w, int h) = cli.Resolution ?? (1280, 720);
+        Task jit = Prejit.Start([typeof(WindowRunner).Assembly, typeof(Engine).Assembly, .. options.Assemblies]);
         // The engine (and its settings store) comes first: multisampling is chosen when the window is made.
         using var engine = new Engine(options);
         int samples = cli.AntiAliasing ?? AntiAliasingSwitch.Stored;
@@ -43,7 +44,7 @@ public static class WindowRunner
         }
         try
         {
-            return Loop(engine, cli, shots, shotPath);
+            return Loop(engine, cli, shots, shotPath, jit);
         }
         finally
         {
@@ -51,8 +52,10 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(Engine engine, CommandLine cli, string shots, string? shotPath)
+    private static int Loop(Engine engine, CommandLine cli, string shots, string? shotPath, Task jit)
     {
+        string captures = PointRaylibCopiesAt(shots);
+        HashSet<string> keep = RaylibCaptures(captures);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
         if (cli.Fps is int fps)
@@ -66,6 +69,9 @@ public static class WindowRunner
         engine.Log.Clock = () => engine.Time.time;
         GameSetup.Configure(engine);
         engine.SetService<ILinkOpener>(new DesktopLinkOpener(engine.Log));
+        var display = new DesktopDisplay(engine);
+        engine.SetService<Platform.Settings.IDisplay>(display);
+        display.Start(cli);
         using var meshes = new MeshLibrary();
         using var textures = new TextureLibrary(engine.Log);
         using var fonts = new FontLibrary(engine.Content.Root, engine.Log);
@@ -99,7 +105,17 @@ public static class WindowRunner
             engine.Log.Error($"Scene load refused: {e.Message}");
         }
         engine.Scenes.SceneLoaded += _ => error = null;
+        if (engine.Scenes.ActiveSceneOrNull is Scene loaded)
+        {
+            // One unshown draw while loading: the GL driver builds its shader variants now, not in the first frame.
+            Raylib.BeginDrawing();
+            uiSystem.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer.Draw(loaded, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (cam, _) => ui.DrawWorld(uiSystem.WorldElements, cam));
+            ui.DrawScreen(uiSystem.Layout());
+            Rlgl.DrawRenderBatchActive();
+        }
 
+        jit.Wait();
         long frames = 0;
         var overlay = new FpsOverlay { Visible = cli.ShowFps };
         FrameStats? bench = cli.BenchFrames is int bn ? new FrameStats(bn) : null;
@@ -125,7 +141,8 @@ public static class WindowRunner
             int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
             uiSystem.ScreenSize = new Vector2(sw, sh);
             float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
-            if (error is null || engine.Scenes.ActiveSceneOrNull is not null)
+            // A window that lost focus stands still (when the player wants that); it is still drawn.
+            if ((error is null || engine.Scenes.ActiveSceneOrNull is not null) && !display.HoldForFocus())
             {
                 engine.Frame(frames == 0 || bench is not null ? 1f / 60f : dt);
             }
@@ -158,13 +175,10 @@ public static class WindowRunner
                     : Path.Combine(shots, "ZyrOps_" + DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png");
                 Save(path, engine);
             }
+            Raylib.EndDrawing();
             if (f12)
             {
-                EndDrawingInto(shots);
-            }
-            else
-            {
-                Raylib.EndDrawing();
+                DropRaylibCopies(captures, keep);
             }
             overlay.Tick(renderer.DrawCalls, renderer.ObjectsDrawn);
             if (frames <= 2)
@@ -193,38 +207,39 @@ public static class WindowRunner
         return refused ? Launcher.Failed : Launcher.Ok;
     }
 
-    // Raylib saves its own numbered copy on F12 into the folder it took as its base at start (the working directory),
-    // where it would overwrite a player's file. For that one call its base is the screenshots folder, and the copy
-    // is removed: the dated picture above is the one kept.
-    private static unsafe void EndDrawingInto(string shots)
+    // Raylib saves its own numbered copy of the frame on F12 (at the end of the frame before ours sees the key) under
+    // its base folder, which is the text of its working-directory buffer. That buffer is made to hold the screenshots
+    // folder, so the copy never lands in, or overwrites a file of, the folder the game was started from; the
+    // process's working directory itself is never changed. Returns the folder the copies go to.
+    private static unsafe string PointRaylibCopiesAt(string shots)
     {
-        string home = Directory.GetCurrentDirectory();
-        HashSet<string> before = RaylibCaptures(shots);
+        byte[] path = System.Text.Encoding.UTF8.GetBytes(shots + "\0");
         try
         {
             Directory.CreateDirectory(shots);
-            Directory.SetCurrentDirectory(shots);
-            _ = Raylib.GetWorkingDirectory();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            return Directory.GetCurrentDirectory();
         }
-        try
+        if (path.Length >= 400)
         {
-            Raylib.EndDrawing();
+            return Directory.GetCurrentDirectory();
         }
-        finally
-        {
-            Directory.SetCurrentDirectory(home);
-            _ = Raylib.GetWorkingDirectory();
-        }
-        foreach (string extra in RaylibCaptures(shots).Except(before))
+        System.Runtime.InteropServices.Marshal.Copy(path, 0, (IntPtr)Raylib.GetWorkingDirectory(), path.Length);
+        return shots;
+    }
+
+    // The dated picture is the one kept: raylib's numbered copies that were not there before go.
+    private static void DropRaylibCopies(string folder, HashSet<string> keep)
+    {
+        foreach (string copy in RaylibCaptures(folder).Except(keep))
         {
             try
             {
-                File.Delete(extra);
+                File.Delete(copy);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
             }
         }

@@ -31,6 +31,25 @@ public static class MenuHost
         return host;
     }
 
+    /// <summary>Loads the real menu scene and waits until its intro is over.</summary>
+    public static void OpenMenu(this HeadlessHost host)
+    {
+        host.LoadScene(MenuIndex);
+        host.Advance(7f);
+    }
+
+    /// <summary>From the main menu through soldier and weapon to the mission list, with button presses.</summary>
+    public static void ToMissions(this HeadlessHost host)
+    {
+        host.PressButton("Canvas1/MainMenuPanel/PlaySlot/PlayBtn");
+        host.PressButton("Canvas2/PlayPanel/WeaponsBtn");
+        host.PressButton("Canvas2/Weaponselection/MissionsBtn");
+    }
+
+    /// <summary>Whether a button is shown and can be pressed.</summary>
+    public static bool Open(this HeadlessHost host, string path) =>
+        host.Find(path) is GameObject g && g.activeInHierarchy && g.GetComponent<Button>() is Button b && b.interactable;
+
     /// <summary>The analytics events written so far, in order.</summary>
     public static List<string> Events(this HeadlessHost host)
     {
@@ -41,9 +60,28 @@ public static class MenuHost
             : [];
     }
 
+    /// <summary>Closes a house interstitial when one is up: waits for its close button, then clicks it.</summary>
+    public static void CloseAd(this HeadlessHost host)
+    {
+        AdMediationService ads = host.Engine.GetService<AdMediationService>()!;
+        if (ads.Interstitial is not GameObject ad || !ad.activeInHierarchy)
+        {
+            return;
+        }
+        Button close = ad.GetComponentsInChildren<Button>().First();
+        Assert.True(host.RunUntil(() => close.interactable, ads.InterstitialCloseDelay + 1f), "the interstitial cannot be closed");
+        host.ClickAt(close.gameObject.Path);
+        Assert.False(ad && ad.activeInHierarchy, "the interstitial stayed up");
+    }
+
     /// <summary>Clicks the middle of a UI object; fails when it is not on screen or something else there takes the click.</summary>
+    /// <remarks>A house interstitial in the way is closed first, as a person closes it (after its close delay).</remarks>
     public static void ClickAt(this HeadlessHost host, string path)
     {
+        if (!path.StartsWith("HouseAds/", StringComparison.Ordinal))
+        {
+            host.CloseAd();
+        }
         GameObject go = host.Find(path);
         UiSystem ui = UiSystem.Of(host.Engine);
         ui.Layout();

@@ -153,6 +153,8 @@ public sealed class GameplayScene
         Node pResume = ui.Button(paused, "ResumeButton", "RESUME", 0.5f, 0.5f, 0, 20, icon: ui.Icon("button"));
         Node pRestart = ui.Button(paused, "RestartButton", "RESTART", 0.5f, 0.5f, 0, -70, icon: ui.Icon("button"));
         Node pHome = ui.Button(paused, "HomeButton", "HOME", 0.5f, 0.5f, 0, -160, icon: ui.Icon("button"));
+        Node pSettings = ui.Button(paused, "SettingsButton", "SETTINGS", 0.5f, 0.5f, 0, -250, icon: ui.Icon("button"));
+        Ui.OnClick(pSettings, J.Call(SettingsPanel.Build(checker, ui, Root), "SettingsMenu", "Open"));
 
         Node rate = ui.Panel(canvasRoot, "RateUsPanel", "#000000cc", active: false);
         ui.Text(rate, "Title", "ENJOYING ZYR OPS?", 48, 0, 130, 900, 70, "#f2c14e");
@@ -181,8 +183,6 @@ public sealed class GameplayScene
         Node jumpBtn = ui.Button(touch, "JumpButton", "", 1, 0, -290, 100, 100, 100, "#ffffff22", ui.Icon("icon_jump"));
         jumpBtn.With("OnScreenButton").Set("action", "Jump");
 
-        roots.Add(GraphProps.Hosts(checker));
-
         // Levels.
         Node levelsRoot = Root("Levels");
         var areas = new List<Node>();
@@ -203,7 +203,11 @@ public sealed class GameplayScene
             Node enemies = lr.Child("Enemies").Hidden();
             foreach (AssocDesc e in l.Patrol)
             {
-                Enemy(enemies, e.Name, e.Pos, e.Yaw, e.Template);
+                Node placed = Enemy(enemies, e.Name, e.Pos, e.Yaw, e.Template);
+                if (e.Ai is { } ai && placed.Template is not null)
+                {
+                    placed.Overrides.Add(new JsonObject { ["type"] = "AICharacter", ["object"] = "", ["fields"] = ai.DeepClone() });
+                }
             }
             enemyGroups.Add(enemies);
 

@@ -285,7 +285,7 @@ public sealed class MenuScene
         Ui.Stretch(levelCanvas);
         levelCanvas.With("Canvas").Set("sortingOrder", 2);
         Node levelPanel = ui.Panel(levelCanvas, "LevelSelection", "#10150cff", active: false);
-        ui.Text(levelPanel, "Title", "SELECT MISSION", 44, 0, -60, 900, 60, Gold, ax: 0.5f, ay: 1);
+        ui.Text(levelPanel, "Title", "OPERATIONS", 44, 0, -60, 900, 60, Gold, ax: 0.5f, ay: 1);
         Node missionsRoot = levelPanel.Child("Missions");
         Ui.Stretch(missionsRoot);
         (string Name, string Blurb, string Tint)[] missionInfo = [("DESERT STORM", "21 operations in the dunes", "#e0b870"), ("FROZEN FRONT", "21 operations in the snow\nOpens after your first desert win", "#bcd6ee")];
@@ -410,6 +410,17 @@ public sealed class MenuScene
             .Set("TotalWeapon", J.Refs([pistol, rifle])).Set("gunsNextBtnPng", J.Ref(gunNext)).Set("gunsPreviousBtnPng", J.Ref(gunPrev))
             .Set("WeaponProfile", J.Refs(wcards));
 
+        // Handlers that play no click of their own get it from the button.
+        var silent = new HashSet<Node>([prev, next, gunPrev, gunNext, backSoldier, backMain, backMissions, .. pickBtns, .. missionBtns, .. levelSets.SelectMany(l => l.Buttons)]);
+        foreach (Node b in roots.SelectMany(r => r.SelfAndDescendants()).Where(n => n.Get("Button") is not null && n != play && !n.Path.StartsWith("SettingsCanvas", StringComparison.Ordinal)).ToList())
+        {
+            Comp feel = b.With("ButtonFeel");
+            if (silent.Contains(b))
+            {
+                feel.Set("clickSound", J.Ref(click, "AudioSource"));
+            }
+        }
+
         const string T = "TextureSelection";
         On(play, (controller, M, "ChangePlayer"));
         On(soldierBtn, (controller, M, "ChangePlayer"));
@@ -432,7 +443,8 @@ public sealed class MenuScene
         On(gunPrev, (show, T, "GunPrev"));
         OnArg(pickBtns[0], show, T, "GunSelect", 0);
         OnArg(pickBtns[1], show, T, "GunSelect", 1);
-        _ = settingsBtn;
+        Node settings = SettingsPanel.Build(checker, ui, Root);
+        On(settingsBtn, (settings, "SettingsMenu", "Open"));
     }
 
     /// <summary>The soldier and weapon panels' shared frame: a title bar and a bottom bar, opaque, so the upper panel hides the lower one's.</summary>

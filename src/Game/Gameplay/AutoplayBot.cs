@@ -329,6 +329,11 @@ public sealed class AutoplayBot : IEngineSystem
                 continue;
             }
             float d = Vector3.Distance(me, ai.transform.position);
+            // Walking blind, only to enemies on the bot's own level: one on a tower floor is reached by the lift, which the bot does not ride.
+            if (!needSight && MathF.Abs(ai.transform.position.Y - me.Y) > 2.5f)
+            {
+                continue;
+            }
             if (d < bestD && (!needSight || CanSee(eye, body, ai.gameObject)))
             {
                 bestD = d;

@@ -56,7 +56,7 @@ internal sealed class ValueBinder
         }
         if (t == typeof(float))
         {
-            return v.ValueKind == JsonValueKind.Number ? (float)Checked(v.GetDouble(), v) : throw Wrong(t, v);
+            return v.ValueKind == JsonValueKind.Number ? (float)Checked(v.GetSingle(), v) : throw Wrong(t, v);
         }
         if (t == typeof(double))
         {
@@ -358,7 +358,7 @@ internal sealed class ValueBinder
             {
                 throw Wrong(t, v);
             }
-            list.Add((float)Checked(e.GetDouble(), e));
+            list.Add((float)Checked(e.GetSingle(), e));
         }
         if (list.Count < min || list.Count > max)
         {

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using ZyrOps.Game;
+using ZyrOps.Game.Gameplay;
+using ZyrOps.Platform.Hosting;
+
+namespace ZyrOps.Bench;
+
+/// <summary>A headless frame of real play: the gameplay scene's heaviest level with the bot fighting through it.</summary>
+/// <remarks>Each iteration plays on from where the last stopped, so the whole run stays inside the first minutes of the level.</remarks>
+[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 300)]
+[MemoryDiagnoser]
+public class PlayFrameBench
+{
+    private HeadlessHost host = null!;
+
+    [Params(4)]
+    public int Level;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GlobalScripts.ResetForNewRun();
+        GameSetup.ApplyStart(Level, false);
+        GameSetup.Autoplay = true;
+        host = new HeadlessHost(null, null, GameSetup.Assemblies, seed: 7, configure: GameSetup.Configure);
+        host.LoadScene("GamePlay_Zyr");
+        host.Step(120);
+    }
+
+    /// <summary>One 60 Hz frame of play.</summary>
+    [Benchmark]
+    public void Frame() => host.Engine.Frame(1f / 60f);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.Dispose();
+        GameSetup.Autoplay = false;
+    }
+
+    /// <summary>Without the harness: median frame, times faster than real time and managed bytes per frame over 1,800 frames.</summary>
+    public static void Print(int level)
+    {
+        var b = new PlayFrameBench { Level = level };
+        b.Setup();
+        const int Frames = 1800;
+        var ms = new double[Frames];
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++)
+        {
+            long t = Stopwatch.GetTimestamp();
+            b.Frame();
+            ms[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Array.Sort(ms);
+        double median = ms[Frames / 2];
+        Console.WriteLine($"level {level} headless with the bot: median {median:F3} ms/frame = {1000.0 / 60.0 / median:F1}x real time, p95 {ms[Frames * 95 / 100]:F3} ms, {bytes / Frames} bytes/frame");
+        b.Cleanup();
+    }
+}
