@@ -33,6 +33,9 @@ public sealed class DesktopDisplay : IDisplay
     }
 
     /// <inheritdoc />
+    public (int Width, int Height) WindowSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <inheritdoc />
     public void Apply(DisplayMode mode)
     {
         bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

@@ -27,6 +27,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshLibrary meshes;
     private readonly TextureLibrary textures;
     private readonly Dictionary<Texture, int> slotOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<uint, int> slotOfId = new();
     private readonly List<Texture2D> slotTextures = new();
     private readonly List<bool> translucentSlot = new() { false };
     private readonly List<Camera> cameras = new(4);
@@ -448,6 +449,19 @@ public sealed class SceneRenderer : IDisposable
         if (tex is null)
         {
             return 0;
+        }
+        if (tex.pixels is not null)
+        {
+            // A picture made at run time is uploaded again when it changes: its slot follows the GPU copy.
+            Texture2D now = textures.Get(tex);
+            if (!slotOfId.TryGetValue(now.Id, out int made))
+            {
+                made = slotTextures.Count;
+                slotTextures.Add(now);
+                translucentSlot.Add(true);
+                slotOfId[now.Id] = made;
+            }
+            return made;
         }
         if (!slotOf.TryGetValue(tex, out int slot))
         {

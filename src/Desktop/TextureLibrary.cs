@@ -7,7 +7,12 @@ namespace ZyrOps.Desktop;
 public sealed class TextureLibrary : IDisposable
 {
     private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
-    private readonly Dictionary<ZyrOps.Platform.Assets.Texture, (Texture2D Gpu, int Version)> made = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ZyrOps.Platform.Assets.Texture, (Texture2D Gpu, int Version, double Used)> made = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ZyrOps.Platform.Assets.Texture> unused = new();
+    private double nextSweep;
+
+    /// <summary>Seconds a picture made at run time stays on the GPU without being drawn.</summary>
+    public const double MadeKeepSeconds = 10;
     private readonly EngineLog log;
     private readonly HashSet<uint> translucent = new();
     private Texture2D white;
@@ -33,6 +38,10 @@ public sealed class TextureLibrary : IDisposable
     /// <summary>The GPU texture of an asset, or white when there is none or it cannot be read.</summary>
     public Texture2D Get(ZyrOps.Platform.Assets.Texture? asset)
     {
+        if (made.Count > 0)
+        {
+            SweepMade();
+        }
         if (asset?.pixels is not null)
         {
             return Made(asset);
@@ -70,11 +79,13 @@ public sealed class TextureLibrary : IDisposable
     /// <summary>The GPU copy of a picture decoded at run time, uploaded again whenever a new picture was loaded into it.</summary>
     private unsafe Texture2D Made(ZyrOps.Platform.Assets.Texture asset)
     {
-        if (made.TryGetValue(asset, out (Texture2D Gpu, int Version) m) && m.Version == asset.version)
+        double now = Raylib.GetTime();
+        if (made.TryGetValue(asset, out (Texture2D Gpu, int Version, double Used) m) && m.Version == asset.version)
         {
+            made[asset] = (m.Gpu, m.Version, now);
             return m.Gpu;
         }
-        if (m.Gpu.Id != 0)
+        if (m.Gpu.Id != 0 && m.Gpu.Id != white.Id)
         {
             Raylib.UnloadTexture(m.Gpu);
         }
@@ -87,12 +98,12 @@ public sealed class TextureLibrary : IDisposable
         if (t.Id == 0)
         {
             log.Warning("A picture made at run time could not be uploaded; drawing it white.");
-            made[asset] = (White, asset.version);
+            made[asset] = (White, asset.version, now);
             return White;
         }
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-        made[asset] = (t, asset.version);
+        made[asset] = (t, asset.version, now);
         return t;
     }
 
@@ -117,10 +128,38 @@ public sealed class TextureLibrary : IDisposable
         return false;
     }
 
+    /// <summary>Pictures made at run time belong to a scene's images: once none has drawn one for a while, its GPU copy goes.</summary>
+    private void SweepMade()
+    {
+        double now = Raylib.GetTime();
+        if (now < nextSweep)
+        {
+            return;
+        }
+        nextSweep = now + 1;
+        unused.Clear();
+        foreach (KeyValuePair<ZyrOps.Platform.Assets.Texture, (Texture2D Gpu, int Version, double Used)> e in made)
+        {
+            if (now - e.Value.Used > MadeKeepSeconds)
+            {
+                unused.Add(e.Key);
+            }
+        }
+        foreach (ZyrOps.Platform.Assets.Texture asset in unused)
+        {
+            Texture2D gpu = made[asset].Gpu;
+            if (gpu.Id != white.Id)
+            {
+                Raylib.UnloadTexture(gpu);
+            }
+            made.Remove(asset);
+        }
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
-        foreach ((Texture2D gpu, _) in made.Values)
+        foreach ((Texture2D gpu, _, _) in made.Values)
         {
             if (gpu.Id != white.Id)
             {

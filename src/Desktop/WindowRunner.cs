@@ -54,6 +54,8 @@ public static class WindowRunner
 
     private static int Loop(Engine engine, CommandLine cli, string shots, string? shotPath, Task jit)
     {
+        string captures = PointRaylibCopiesAt(shots);
+        HashSet<string> keep = RaylibCaptures(captures);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
         if (cli.Fps is int fps)
@@ -173,13 +175,10 @@ public static class WindowRunner
                     : Path.Combine(shots, "ZyrOps_" + DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png");
                 Save(path, engine);
             }
+            Raylib.EndDrawing();
             if (f12)
             {
-                EndDrawingInto(shots);
-            }
-            else
-            {
-                Raylib.EndDrawing();
+                DropRaylibCopies(captures, keep);
             }
             overlay.Tick(renderer.DrawCalls, renderer.ObjectsDrawn);
             if (frames <= 2)
@@ -208,38 +207,39 @@ public static class WindowRunner
         return refused ? Launcher.Failed : Launcher.Ok;
     }
 
-    // Raylib saves its own numbered copy on F12 into the folder it took as its base at start (the working directory),
-    // where it would overwrite a player's file. For that one call its base is the screenshots folder, and the copy
-    // is removed: the dated picture above is the one kept.
-    private static unsafe void EndDrawingInto(string shots)
+    // Raylib saves its own numbered copy of the frame on F12 (at the end of the frame before ours sees the key) under
+    // its base folder, which is the text of its working-directory buffer. That buffer is made to hold the screenshots
+    // folder, so the copy never lands in, or overwrites a file of, the folder the game was started from; the
+    // process's working directory itself is never changed. Returns the folder the copies go to.
+    private static unsafe string PointRaylibCopiesAt(string shots)
     {
-        string home = Directory.GetCurrentDirectory();
-        HashSet<string> before = RaylibCaptures(shots);
+        byte[] path = System.Text.Encoding.UTF8.GetBytes(shots + "\0");
         try
         {
             Directory.CreateDirectory(shots);
-            Directory.SetCurrentDirectory(shots);
-            _ = Raylib.GetWorkingDirectory();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            return Directory.GetCurrentDirectory();
         }
-        try
+        if (path.Length >= 400)
         {
-            Raylib.EndDrawing();
+            return Directory.GetCurrentDirectory();
         }
-        finally
-        {
-            Directory.SetCurrentDirectory(home);
-            _ = Raylib.GetWorkingDirectory();
-        }
-        foreach (string extra in RaylibCaptures(shots).Except(before))
+        System.Runtime.InteropServices.Marshal.Copy(path, 0, (IntPtr)Raylib.GetWorkingDirectory(), path.Length);
+        return shots;
+    }
+
+    // The dated picture is the one kept: raylib's numbered copies that were not there before go.
+    private static void DropRaylibCopies(string folder, HashSet<string> keep)
+    {
+        foreach (string copy in RaylibCaptures(folder).Except(keep))
         {
             try
             {
-                File.Delete(extra);
+                File.Delete(copy);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
             }
         }

@@ -65,6 +65,8 @@ public class ConsentScreenTests
         s.Host.Step(3);
         Assert.Equal(1, s.Host.Scene.buildIndex);
         Assert.Single(s.Host.Log, l => l.Text == MenuLoaded);
+        // The menu's facade hands the answer given on the first screen to the ad service.
+        Assert.True(s.Ads.Consent);
         Assert.Empty(s.Problems());
     }
 
@@ -88,6 +90,28 @@ public class ConsentScreenTests
         s.Host.Advance(5.8f);
         Assert.Equal(0, s.Host.Scene.buildIndex);
         s.Host.Advance(0.4f);
+        s.Host.Step(2);
+        Assert.Equal(1, s.Host.Scene.buildIndex);
+    }
+
+    [Fact]
+    public void Without_an_ad_facade_the_banner_failure_is_logged_and_the_screen_still_moves_on()
+    {
+        using StartHost s = StartHost.Copy(
+            root =>
+            {
+                string scene = Path.Combine(root, "scenes", "consent.json");
+                var doc = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(scene))!;
+                var objects = doc["objects"]!.AsArray();
+                objects.Remove(objects.First(o => (string?)o!["name"] == "PluvoAds"));
+                File.WriteAllText(scene, doc.ToJsonString());
+            },
+            h => h.Store.SetInt("ConsentAd", 1));
+        s.Host.LoadScene(StartHost.ConsentIndex);
+        s.Host.Step(2);
+
+        Assert.True(s.Host.Logged("Pre Splash Screen Fail ShowBigBannerTopLeft"));
+        s.Host.Advance(6.1f);
         s.Host.Step(2);
         Assert.Equal(1, s.Host.Scene.buildIndex);
     }

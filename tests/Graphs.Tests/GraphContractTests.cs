@@ -31,6 +31,7 @@ public class GraphContractTests
         { "door track to nothing", "names no object below the piece" },
         { "crate collider on a child", "needs its collider and rigid body on itself" },
         { "player without push", "carries no push_Component" },
+        { "lift without its host", "no lift_make_your_lift_Component in its level" },
     };
 
     [Theory]
@@ -39,7 +40,6 @@ public class GraphContractTests
     {
         var checker = new Checker(Content);
         var p = new Props(checker);
-        Node hosts = GraphProps.Hosts(checker);
         var world = new Node("World");
         Node tower = GraphProps.LiftTower(world, p, "Tower", Vector3.Zero);
         Node lift = tower.Children.First(c => c.Name == "Lift");
@@ -63,7 +63,7 @@ public class GraphContractTests
                 Vol("detect_lift_last").Components.Single().Fields.Remove("isTrigger");
                 break;
             case "same keys":
-                hosts.Children.First().Components.Single().Set("BOTTOM", GraphProps.UpKey);
+                world.SelfAndDescendants().First(n => n.Name == "LiftControl").Components.Single().Set("BOTTOM", GraphProps.UpKey);
                 break;
             case "module volume moved":
                 module.Children.First(c => c.Name == "detect_02").Position = new Vector3(0, 4, 0);
@@ -80,12 +80,16 @@ public class GraphContractTests
                 crate.Child("Collider").With("BoxCollider");
                 crate.With("Rigidbody");
                 break;
+            case "lift without its host":
+                Node host = world.SelfAndDescendants().First(n => n.Name == "LiftControl");
+                host.Components.Clear();
+                break;
             case "player without push":
                 player.Template = null;
                 player.Child("First Person Controller").With("CapsuleCollider");
                 break;
         }
-        Node[] roots = [hosts, world, player];
+        Node[] roots = [world, player];
         List<string> errors = GraphContracts.Check(roots, Content);
         if (breach == "none")
         {

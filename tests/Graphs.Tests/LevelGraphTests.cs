@@ -86,19 +86,26 @@ public class LevelGraphTests
         GameObject car = host.Find(tower + "/Lift/lift_active");
         Vector3 ground = host.Find(tower + "/Lift/Floor_0/detect_lift_1st").transform.position;
         // Walk-in stand-in: the soldier on the landing calls the car, then stands on it.
-        GameObject player = Place(host, ground + new Vector3(-2.7f, 0.1f, 0));
+        Quaternion turn = host.Find(tower).transform.rotation;
+        GameObject player = Place(host, ground + Vector3.Transform(new Vector3(-2.7f, 0.1f, 0), turn));
         Assert.Equal(ground.Y, car.transform.position.Y, 3);
         player = Place(host, ground + new Vector3(0, 0.1f, 0));
 
         float worst = Ride(host, player, car, KeyCode.E);
         Assert.Equal(ground.Y + 3.2f, car.transform.position.Y, 3);
+        // The guard holding the first floor fights the soldier who rides up to it, from its post.
+        AICharacter guard = host.Find($"Levels/Level_{level}/Enemies/TowerGuard_0").GetComponent<AICharacter>()!;
+        Vector3 post = guard.transform.position;
+        Assert.True(host.RunUntil(() => guard.isEngaged, 3f), $"the floor guard stays {guard.state}");
+        Assert.InRange(guard.transform.position.Y, ground.Y + 3.1f, ground.Y + 3.5f);
+        Assert.True(Vector3.Distance(post, guard.transform.position) < 1f, "the floor guard left its post");
         worst = MathF.Max(worst, Ride(host, player, car, KeyCode.E));
         Assert.Equal(ground.Y + 6.4f, car.transform.position.Y, 3);
         Assert.True(worst < 0.12f, $"the soldier lagged {worst:F3} m off the car floor");
 
         // Up there a guard on the floor has a clear shot at the rider.
         Vector3 chest = player.transform.position + new Vector3(0, 1.2f, 0);
-        Vector3 guardEye = host.Find(tower).transform.position + new Vector3(-2, 6.4f + 1.5f, -2);
+        Vector3 guardEye = host.Find(tower).transform.position + Vector3.Transform(new Vector3(-2, 6.4f + 1.5f, -2), turn);
         Assert.True(Physics.Raycast(guardEye, Vector3.Normalize(chest - guardEye), out RaycastHit hit, 30f, CharacterKit.ShotMask));
         Assert.Same(player, hit.collider.transform.root.gameObject);
 

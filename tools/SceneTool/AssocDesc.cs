@@ -10,6 +10,9 @@ public sealed record AssocDesc(AssocKind Kind, string Name, Vector3 Pos, float Y
     public Vector3 Size { get; init; } = new(1.6f, 1.6f, 1.6f);
     public float Health { get; init; } = 150f;
 
+    /// <summary>For an enemy: fields set on its AI controller (null keeps the template's).</summary>
+    public System.Text.Json.Nodes.JsonObject? Ai { get; init; }
+
     /// <summary>For an explosive: the object that blows up with it (built as a solid block).</summary>
     public string? LinkedName { get; init; }
     public Vector3 LinkedPos { get; init; }

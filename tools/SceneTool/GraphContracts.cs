@@ -37,21 +37,19 @@ public static class GraphContracts
         Vector3 Pos(Node n) => n.Position ?? Vector3.Zero;
         bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 0.01f;
 
-        bool hasLiftHost = false, hasModuleHost = false;
+        bool HostIn(Node piece, string type) => GraphProps.AreaOf(piece).SelfAndDescendants().Any(n => n.Components.Any(c => c.Type == type));
         foreach (Node n in all)
         {
             foreach (Comp c in n.Components)
             {
                 if (c.Type == "lift_make_your_lift_Component")
                 {
-                    hasLiftHost = true;
                     string? top = c.Fields["TOP"]?.GetValue<string>(), bottom = c.Fields["BOTTOM"]?.GetValue<string>();
                     if (string.IsNullOrEmpty(top) || string.IsNullOrEmpty(bottom) || top == bottom || top == "None" || bottom == "None")
                     {
                         errors.Add($"{n.Path}: the lift control needs two different keys, TOP and BOTTOM");
                     }
                 }
-                hasModuleHost |= c.Type == "lift_module_Component";
                 if (c.Type == "active_anim_Component")
                 {
                     CheckAnimated(n, errors, IsTrigger);
@@ -105,9 +103,9 @@ public static class GraphContracts
                     errors.Add($"{call.Path}: a call volume must stand where the car stops at its floor");
                 }
             }
-            if (!hasLiftHost)
+            if (!HostIn(root, "lift_make_your_lift_Component"))
             {
-                errors.Add($"{root.Path}: no lift_make_your_lift_Component in the scene drives this lift");
+                errors.Add($"{root.Path}: no lift_make_your_lift_Component in its level drives this lift");
             }
         }
 
@@ -127,9 +125,9 @@ public static class GraphContracts
             {
                 errors.Add($"{v.Path}: must stand at {want} in its module (the car's stop)");
             }
-            if (!hasModuleHost)
+            if (!HostIn(v, "lift_module_Component"))
             {
-                errors.Add($"{v.Path}: no lift_module_Component in the scene drives this module");
+                errors.Add($"{v.Path}: no lift_module_Component in its level drives this module");
             }
         }
 

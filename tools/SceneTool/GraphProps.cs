@@ -17,19 +17,36 @@ public static class GraphProps
 
     private static readonly Vector3 ShaftCenter = new(3.5f, 0, 0);
 
-    /// <summary>The graph hosts every level shares: one lift control graph and one lift module graph serve every lift of the scene.</summary>
-    public static Node Hosts(Checker checker)
+    /// <summary>
+    /// The level area a piece belongs to: the ancestor right under the scene's "Levels" root (only the played level's
+    /// area is switched on), or the top of the tree when there is none.
+    /// </summary>
+    internal static Node AreaOf(Node n)
     {
-        var root = new Node("Graphs");
-        if (checker.HasType("lift_make_your_lift_Component"))
+        Node at = n;
+        while (at.Parent is not null && at.Parent.Parent is not null)
         {
-            root.Child("LiftControl").With("lift_make_your_lift_Component").Set("TOP", UpKey).Set("BOTTOM", DownKey);
+            at = at.Parent;
         }
-        if (checker.HasType("lift_module_Component"))
+        return at;
+    }
+
+    /// <summary>
+    /// One host of a lift graph per level area: it serves every lift of that area, and a level without lifts has none
+    /// (so its trigger contacts are not compared against volumes that are not there).
+    /// </summary>
+    private static void EnsureHost(Node piece, string name, string host)
+    {
+        Node area = AreaOf(piece);
+        if (area.Children.Any(c => c.Name == name))
         {
-            root.Child("LiftModules").With("lift_module_Component");
+            return;
         }
-        return root;
+        Comp c = area.Child(name).With(host);
+        if (host == "lift_make_your_lift_Component")
+        {
+            c.Set("TOP", UpKey).Set("BOTTOM", DownKey);
+        }
     }
 
     /// <summary>
@@ -39,6 +56,7 @@ public static class GraphProps
     public static Node LiftTower(Node parent, Props p, string name, Vector3 pos, float yaw = 0)
     {
         Node tower = parent.Child(name).At(pos).Rot(yaw);
+        EnsureHost(tower, "LiftControl", "lift_make_your_lift_Component");
         float h = FloorHeight;
         // Ground-floor walls (door gap on the -x side), the two floor slabs with the shaft hole, and parapets high
         // enough that guards up there fight whoever comes up, not whoever passes below.
@@ -74,14 +92,25 @@ public static class GraphProps
         return tower;
     }
 
-    /// <summary>A guard standing on a floor of a tower built by <see cref="LiftTower"/> (at yaw 0), as a level's patrol entry.</summary>
-    public static AssocDesc FloorGuard(string name, Vector3 towerPos, int floor, float dx, float dz) =>
-        AssocDesc.Enemy(name, 0, 0) with { Pos = towerPos + new Vector3(dx, floor * FloorHeight + 0.05f, dz) };
+    /// <summary>
+    /// A guard holding a floor of a tower built by <see cref="LiftTower"/>, as a level's patrol entry (dx, dz in the
+    /// tower's frame). It holds its post: it fights whoever it sees up there and never walks off into the shaft.
+    /// </summary>
+    public static AssocDesc FloorGuard(string name, Vector3 towerPos, float towerYaw, int floor, float dx, float dz)
+    {
+        Vector3 local = Vector3.Transform(new Vector3(dx, 0, dz), Quaternion.CreateFromAxisAngle(Vector3.UnitY, towerYaw * MathF.PI / 180f));
+        return AssocDesc.Enemy(name, 0, 0, towerYaw + 90) with
+        {
+            Pos = towerPos + local + new Vector3(0, floor * FloorHeight + 0.05f, 0),
+            Ai = new JsonObject { ["noticeDistance"] = 3, ["minStandDistance"] = 0, ["maxStandDistance"] = 500 },
+        };
+    }
 
     /// <summary>The two-stop lift module: the car at the module root rides 3.2 up to a deck on its -x side and back.</summary>
     public static Node LiftModule(Node parent, Props p, string name, Vector3 pos)
     {
         Node lift = parent.Child(name).At(pos);
+        EnsureHost(lift, "LiftModules", "lift_module_Component");
         Node car = lift.Child("lift_active");
         Car(car, new Vector3(3f, 0.3f, 3f));
         Volume(lift, "detect_01", Vector3.Zero, new Vector3(1.6f, 2f, 3f), new Vector3(-2.6f, 1.1f, 0));

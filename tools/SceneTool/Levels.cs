@@ -8,6 +8,10 @@ public static class Levels
 {
     private static Vector3 V(float x, float z) => new(x, 0, z);
 
+    // Three-storey towers with a three-stop lift (levels 1, 2 and 5), their doors facing the start; declared before
+    // the level list, whose floor guards stand in them.
+    private static readonly Vector3 TankYardTower = V(-24, 6), PrisonTower = V(-22, 20), PassTower = V(18, 36);
+
     private static readonly Vector3[] Marks = [new(-24, 9, -8), new(26, 12, 45), new(0, 16, 100)];
 
     public static IReadOnlyList<LevelDesc> All { get; } =
@@ -27,7 +31,8 @@ public static class Levels
         new LevelDesc(1, "Tank Yard", "Take the intel case to the radio truck, reach the tank yard gate and destroy the tank with the fuel barrel next to it.")
         {
             Marks = Marks,
-            Patrol = [Enemy("Patrol_0", -13, 42), Enemy("Patrol_1", 15, 62), Enemy("Patrol_2", 2, 92)],
+            Patrol = [Enemy("Patrol_0", -13, 42), Enemy("Patrol_1", 15, 62), Enemy("Patrol_2", 2, 92),
+                GraphProps.FloorGuard("TowerGuard_0", TankYardTower, 180, 1, -3, 2.5f), GraphProps.FloorGuard("TowerGuard_1", TankYardTower, 180, 2, -3, -2.5f)],
             Objectives =
             [
                 new("Secure", [Enemy("Guard_0", 6, 28), Enemy("Guard_1", -7, 34), Check("IntelCase", 0, 40)]),
@@ -42,7 +47,8 @@ public static class Levels
         new LevelDesc(2, "Prison Camp", "Get the cell keys from the guard office, open both cell blocks and hold off the reinforcements while the prisoners escape.")
         {
             Marks = Marks,
-            Patrol = [Enemy("Patrol_0", 11, 47), Enemy("Patrol_1", -12, 72)],
+            Patrol = [Enemy("Patrol_0", 11, 47), Enemy("Patrol_1", -12, 72),
+                GraphProps.FloorGuard("TowerGuard_0", PrisonTower, 180, 1, -3, -2.5f), GraphProps.FloorGuard("TowerGuard_1", PrisonTower, 180, 2, -3, 2.5f)],
             Objectives =
             [
                 new("Secure", [Enemy("Guard_0", 5, 25), Enemy("Guard_1", -6, 30), Enemy("Guard_2", 8, 37), Check("GuardOffice", 0, 42)]),
@@ -100,7 +106,8 @@ public static class Levels
         new LevelDesc(5, "Mountain Pass", "Take the pass hut, cross the road to the bridge, knock out the radar dish and beat the last squad.")
         {
             Marks = Marks,
-            Patrol = [Enemy("Patrol_0", 14, 92)],
+            Patrol = [Enemy("Patrol_0", 14, 92),
+                GraphProps.FloorGuard("TowerGuard_0", PassTower, 0, 1, -3, 2.5f), GraphProps.FloorGuard("TowerGuard_1", PassTower, 0, 2, -3, -2.5f)],
             Objectives =
             [
                 new("Secure",
@@ -116,9 +123,6 @@ public static class Levels
             World = MountainPass,
         },
     ];
-
-    // Three-storey towers with a three-stop lift (levels 1, 2 and 5).
-    private static readonly Vector3 TankYardTower = V(-24, 6), PrisonTower = V(-22, 20), PassTower = V(18, 36);
 
     private static void Perimeter(Node w, Props p, float half = 36, float front = -12, float back = 140)
     {
@@ -188,7 +192,7 @@ public static class Levels
         }
         p.Barrel(w, V(-7, 112));
         p.Barrel(w, V(20, 70));
-        GraphProps.LiftTower(w, p, "LiftTower", TankYardTower);
+        GraphProps.LiftTower(w, p, "LiftTower", TankYardTower, 180);
         foreach ((float x, float z) in new[] { (-46f, 20f), (48f, 70f), (-44f, 130f) })
         {
             p.Tree(w, V(x, z));
@@ -225,7 +229,7 @@ public static class Levels
         {
             GraphProps.PushCrate(w, $"PushCrate_{i}", V(x, z));
         }
-        GraphProps.LiftTower(w, p, "LiftTower", PrisonTower);
+        GraphProps.LiftTower(w, p, "LiftTower", PrisonTower, 180);
         foreach ((float x, float z) in new[] { (-48f, 10f), (46f, 60f), (-50f, 120f), (50f, 130f) })
         {
             p.Tree(w, V(x, z));

@@ -410,6 +410,17 @@ public sealed class MenuScene
             .Set("TotalWeapon", J.Refs([pistol, rifle])).Set("gunsNextBtnPng", J.Ref(gunNext)).Set("gunsPreviousBtnPng", J.Ref(gunPrev))
             .Set("WeaponProfile", J.Refs(wcards));
 
+        // Handlers that play no click of their own get it from the button.
+        var silent = new HashSet<Node>([prev, next, gunPrev, gunNext, backSoldier, backMain, backMissions, .. pickBtns, .. missionBtns, .. levelSets.SelectMany(l => l.Buttons)]);
+        foreach (Node b in roots.SelectMany(r => r.SelfAndDescendants()).Where(n => n.Get("Button") is not null && n != play && !n.Path.StartsWith("SettingsCanvas", StringComparison.Ordinal)).ToList())
+        {
+            Comp feel = b.With("ButtonFeel");
+            if (silent.Contains(b))
+            {
+                feel.Set("clickSound", J.Ref(click, "AudioSource"));
+            }
+        }
+
         const string T = "TextureSelection";
         On(play, (controller, M, "ChangePlayer"));
         On(soldierBtn, (controller, M, "ChangePlayer"));

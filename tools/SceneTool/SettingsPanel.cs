@@ -105,6 +105,7 @@ public static class SettingsPanel
         {
             Node r = Row("HouseAds", "HOUSE ADS");
             Node b = AdWiring.Switch(ui, r, "HouseAdsSwitch", "HouseAdsSwitch", 130, 0);
+            b.Get("HouseAdsSwitch")!.Set("shownText", "ON").Set("hiddenText", "OFF");
             b.Get("RectTransform")!.Set("sizeDelta", J.Vec2(300, 44));
             if (ui.Icon("button") is string sprite)
             {

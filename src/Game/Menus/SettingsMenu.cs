@@ -115,7 +115,8 @@ public class SettingsMenu : Behaviour
         SetText(InvertLabel, PlayerSettings.InvertY(s) ? "ON" : "OFF");
         DisplayMode d = PlayerSettings.Display(s);
         SetText(DisplayLabel, d.Fullscreen ? "FULL SCREEN" : "WINDOWED");
-        SetText(ResolutionLabel, d.Width.ToString(CultureInfo.InvariantCulture) + " x " + d.Height.ToString(CultureInfo.InvariantCulture));
+        (int w, int h) = !d.Fullscreen && E.GetService<IDisplay>() is IDisplay shown ? shown.WindowSize : (d.Width, d.Height);
+        SetText(ResolutionLabel, w.ToString(CultureInfo.InvariantCulture) + " x " + h.ToString(CultureInfo.InvariantCulture));
         SetText(FrameLabel, d.FrameCap switch { 0 => "VSYNC", -1 => "UNLIMITED", int n => n.ToString(CultureInfo.InvariantCulture) + " FPS" });
         SetText(FocusLabel, PlayerSettings.PauseOnFocusLoss(s) ? "ON" : "OFF");
         for (int i = 0; i < KeyLabels.Length && i < PlayerSettings.Rebindable.Length; i++)
@@ -207,6 +208,11 @@ public class SettingsMenu : Behaviour
         Click();
         IReadOnlyList<(int Width, int Height)> sizes = Sizes();
         DisplayMode d = PlayerSettings.Display(E.Store);
+        if (E.GetService<IDisplay>() is IDisplay shown && !d.Fullscreen)
+        {
+            (int w, int h) = shown.WindowSize;
+            d = d with { Width = w, Height = h };
+        }
         int at = -1;
         for (int i = 0; i < sizes.Count; i++)
         {

@@ -6,6 +6,9 @@ public interface IDisplay
     /// <summary>Window sizes the monitor can show, smallest first.</summary>
     IReadOnlyList<(int Width, int Height)> Resolutions { get; }
 
+    /// <summary>The window's size now (a command line may have chosen one that is not stored).</summary>
+    (int Width, int Height) WindowSize { get; }
+
     /// <summary>Applies a mode now.</summary>
     void Apply(DisplayMode mode);
 }
