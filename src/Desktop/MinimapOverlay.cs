@@ -61,6 +61,12 @@ internal static class MinimapOverlay
             MinimapBlip b = blips[i];
             // Map y is ahead, screen y grows downwards.
             var at = centre + new Vector2(b.offset.X, -b.offset.Y) * radius;
+            if (b.isObjective)
+            {
+                Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, 11f, 11f), new Vector2(5.5f, 5.5f), 45f, new Raylib_cs.Color(20, 20, 20, 220));
+                Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, 8f, 8f), new Vector2(4f, 4f), 45f, ToRay(b.color));
+                continue;
+            }
             Raylib.DrawCircleV(at, 4.5f, ToRay(b.color));
         }
         Raylib_cs.Color me = ToRay(blips[0].color);

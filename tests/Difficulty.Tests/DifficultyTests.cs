@@ -32,8 +32,9 @@ public class DifficultyTests(ITestOutputHelper output)
         output.WriteLine(f.Describe());
         f.Trace.ForEach(output.WriteLine);
         Assert.True(f.Won && !f.Died, f.Describe());
-        // Some real damage taken on the way, not a scratch from one stray shot (health comes back out of fire).
-        Assert.True(f.LowestHealth < f.HealthLeft.Max * 0.98f, f.Describe());
+        // Hit on the way (health comes back out of fire, so the lowest point counts, not the end).
+        float oneHit = LevelDifficulty.For(level).DamagePerHit(f.HealthLeft.Max);
+        Assert.True(f.LowestHealth <= f.HealthLeft.Max - oneHit * 0.9f, f.Describe());
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public class FrontDoorAutoplayTests
         Assert.True(host.RunUntil(() => host.Scene.name == "GamePlay_Zyr" && GlobalScripts.CurrLevelIndex == 1 && host.Logged("autoplay clicked Canvas/SuccessPanel/NextButton"), 120f), "level 0 was not won and left with next");
         Assert.Equal(1, host.Store.GetInt(ProgressKeys.Unlocked, 0));
         List<string> events = host.Events();
-        foreach (string e in new[] { "level_started_Play _MainMenu", "level_started_Player_0", "level_started_Weapon_0", "level_started_Select_Mission_0", "level_started_Select_Level_0" })
+        foreach (string e in new[] { "level_started_Play _MainMenu", "level_started_Player_0", "level_started_Weapon_1", "level_started_Select_Mission_0", "level_started_Select_Level_0" })
         {
             Assert.Contains(e, events);
         }

@@ -119,8 +119,11 @@ public sealed class GameplayScene
         Node addIcon = ui.Button(hud, "AddIcon", "", 0, 1, 40, -100, 56, 56, "#d4a017cc", ui.Icon("icon_weapon"));
         Node gameControls = hud.Child("GameControls");
         Ui.Stretch(gameControls);
-        ui.Image(gameControls, "Crosshair", 0.5f, 0.5f, 0, 0, 36, 36, "#ffffffcc", ui.Icon("crosshair")).Get("Image")!.Set("raycastTarget", false);
+        // A dark copy under the crosshair keeps it clear on bright sand and snow.
+        ui.Image(gameControls, "CrosshairShade", 0.5f, 0.5f, 1, -1, 40, 40, "#000000aa", ui.Icon("crosshair")).Get("Image")!.Set("raycastTarget", false);
+        ui.Image(gameControls, "Crosshair", 0.5f, 0.5f, 0, 0, 38, 38, "#ffffffff", ui.Icon("crosshair")).Get("Image")!.Set("raycastTarget", false);
         ui.Text(gameControls, "Keys", "WASD move  -  mouse aim  -  left click fire  -  space jump  -  C crouch  -  Esc pause", 16, 0, 24, 900, 24, "#ffffffcc", "MiddleCenter", 0.5f, 0);
+        CombatHudBuilder.Build(ui, gameControls, Root("ObjectiveGuide"), levels);
 
         Node fade = ui.Panel(canvasRoot, "Fade", "#00000000", active: false);
         Node playBtn = ui.Button(canvasRoot, "PlayButton", "PLAY", 0.5f, 0, 0, 110, 260, 80, "#2f8f3add", ui.Icon("button"));
@@ -171,6 +174,7 @@ public sealed class GameplayScene
         Node touch = Root("TouchCanvas");
         Ui.Stretch(touch);
         touch.With("Canvas").Set("sortingOrder", 1);
+        touch.With("TouchControlsGate");
         Node stick = ui.Image(touch, "MoveStick", 0, 0, 150, 150, 180, 180, "#ffffff22", ui.Icon("joystick_base"));
         Node knob = ui.Image(stick, "Knob", 0.5f, 0.5f, 0, 0, 80, 80, "#ffffff55", ui.Icon("joystick_knob"));
         stick.With("OnScreenStick").Set("knob", J.Ref(knob, "RectTransform")).Set("range", 60);
@@ -359,7 +363,8 @@ public sealed class GameplayScene
         if (player.Template is not null)
         {
             player.Overrides.Add(new JsonObject { ["type"] = "DamageManager", ["object"] = "", ["fields"] = new JsonObject { ["plbar"] = J.Ref(damageGauge) } });
-            player.Overrides.Add(new JsonObject { ["type"] = HealthType, ["object"] = "", ["fields"] = new JsonObject { ["healthImage"] = J.Ref(healthFill, "Image") } });
+            // The scene's soldier health: the levels whose start sets none keep it (the kit template's 100 is a test figure).
+            player.Overrides.Add(new JsonObject { ["type"] = HealthType, ["object"] = "", ["fields"] = new JsonObject { ["healthImage"] = J.Ref(healthFill, "Image"), ["health"] = 1000, ["maxHealth"] = 1000 } });
         }
     }
 

@@ -155,9 +155,11 @@ public sealed class Props
     public Node CheckpointMarker(Node parent, string name, Vector3 pos)
     {
         Node n = parent.Child(name).At(pos + new Vector3(0, 1.2f, 0)).Hidden();
-        Collider(n, new Vector3(2.4f, 2.4f, 2.4f));
+        // Wide enough that a soldier heading for it cannot slip past, with a beam seen from across the level.
+        Collider(n, new Vector3(4.5f, 2.4f, 4.5f));
         n.With("CheckPoint");
-        Mesh(n, "Cylinder", new Vector3(2.4f, 2.4f, 2.4f), Checkpoint);
+        Mesh(n, "Cylinder", new Vector3(4.5f, 2.4f, 4.5f), Checkpoint);
+        Mesh(n, "Cylinder", new Vector3(0.35f, 40f, 0.35f), Checkpoint, "Beam", new Vector3(0, 20f, 0));
         Mesh(n, "Cone", new Vector3(0.8f, 0.8f, 0.8f), Checkpoint, "Arrow", new Vector3(0, 2.6f, 0)).Rotation = new Vector3(180, 0, 0);
         return n;
     }

@@ -28,6 +28,12 @@ public class ExplosionEffect : Behaviour
     /// <summary>The rising, spreading smoke sphere.</summary>
     public MeshRenderer? smoke;
 
+    /// <summary>Pieces thrown out by the blast; they fly, tumble and come to rest on the ground.</summary>
+    public Transform?[] debris = [];
+
+    /// <summary>Upward speed of the fastest piece (m/s).</summary>
+    public float debrisSpeed = 9f;
+
     /// <summary>The flash light; its intensity dies out with the burn.</summary>
     public Light? flash;
 
@@ -36,6 +42,9 @@ public class ExplosionEffect : Behaviour
     private Vector3 smokeStart;
     private float[] fireAlpha = [];
     private float smokeAlpha;
+    private Vector3[] debrisVelocity = [];
+    private Vector3[] debrisSpin = [];
+    private float groundY;
 
     protected override void Start()
     {
@@ -50,13 +59,51 @@ public class ExplosionEffect : Behaviour
             smokeStart = smoke!.transform.localPosition;
             smokeAlpha = smoke.material.color.a;
         }
+        groundY = transform.position.Y;
+        debrisVelocity = new Vector3[debris.Length];
+        debrisSpin = new Vector3[debris.Length];
+        for (int i = 0; i < debris.Length; i++)
+        {
+            float around = Rng.Range(0f, MathF.PI * 2f);
+            float out_ = Rng.Range(0.3f, 1f) * debrisSpeed * 0.7f;
+            debrisVelocity[i] = new Vector3(MathF.Cos(around) * out_, Rng.Range(0.5f, 1f) * debrisSpeed, MathF.Sin(around) * out_);
+            debrisSpin[i] = new Vector3(Rng.Range(-9f, 9f), Rng.Range(-9f, 9f), Rng.Range(-9f, 9f));
+        }
         Animate();
     }
 
     protected override void Update()
     {
-        age += Time.deltaTime;
+        float dt = Time.deltaTime;
+        age += dt;
+        Fly(dt);
         Animate();
+    }
+
+    private void Fly(float dt)
+    {
+        for (int i = 0; i < debris.Length; i++)
+        {
+            Transform? t = debris[i];
+            if (!t)
+            {
+                continue;
+            }
+            Vector3 p = t!.position;
+            if (p.Y <= groundY + 0.05f && debrisVelocity[i].Y <= 0f)
+            {
+                continue;
+            }
+            debrisVelocity[i].Y -= 18f * dt;
+            p += debrisVelocity[i] * dt;
+            if (p.Y < groundY + 0.05f)
+            {
+                p.Y = groundY + 0.05f;
+                debrisVelocity[i] = Vector3.Zero;
+            }
+            t.position = p;
+            t.rotation *= Quaternion.CreateFromYawPitchRoll(debrisSpin[i].Y * dt, debrisSpin[i].X * dt, debrisSpin[i].Z * dt);
+        }
     }
 
     private void Animate()

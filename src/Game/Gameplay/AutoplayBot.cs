@@ -30,6 +30,7 @@ public sealed class AutoplayBot : IEngineSystem
     private Vector3 aimOffset;
     private double givenUpUntil;
     private bool reload;
+    private bool rifle;
     private int fireFrames;
     private GameObject? body;
     private readonly List<GameObject> tagged = new();
@@ -76,6 +77,7 @@ public sealed class AutoplayBot : IEngineSystem
         bool fire = false;
         bool sprint = false;
         reload = false;
+        rifle = false;
         if (Options.Fight && Time.timeScale > 0f)
         {
             Think(ref move, ref look, ref fire, ref sprint);
@@ -133,6 +135,8 @@ public sealed class AutoplayBot : IEngineSystem
         bool armed = pc is null || (!pc.isCarrying && pc.CurrentGun is not null);
         // An empty magazine: reload, as a person presses R (a tap, released next frame).
         reload = armed && pc?.CurrentGun is Weapon gun && gun.ammo <= 0 && !engine.Input.GetKey(KeyCode.R);
+        // The rifle outguns the pistol the menu may have handed over: take it up, as a person would (key 1).
+        rifle = armed && pc is not null && pc.currentWeapon != 2 && pc.weaponSlot2 is not null && !engine.Input.GetKey(KeyCode.Alpha1);
         Transform view = Camera.main is Camera cam ? cam.transform : body.transform;
         Vector3 eye = view == body.transform ? me + new Vector3(0, 1.5f, 0) : view.position;
 
@@ -273,6 +277,7 @@ public sealed class AutoplayBot : IEngineSystem
         fireFrames = fire ? fireFrames + 1 : 0;
         Hold(KeyCode.Mouse0, fire && fireFrames % 16 != 0);
         Hold(KeyCode.R, reload);
+        Hold(KeyCode.Alpha1, rifle);
         // Mouse movement turns the soldier: the action layer makes pixels into look axes, the soldier turns by axis x turn speed x frame time.
         float dt = Math.Max(engine.Time.deltaTime, 1e-4f);
         float degreesPerPixel = Options.LookAxisPerPixel * Options.TurnSpeed * dt;

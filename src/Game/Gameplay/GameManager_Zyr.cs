@@ -387,6 +387,17 @@ public class GameManager_Zyr : Behaviour, ICharacterFreeze
     private void StartTheGamePlay()
     {
         Time.timeScale = 1f;
+        // The pointer moved freely over the mission card; the level starts level, behind the soldier, looking ahead.
+        if (temporary)
+        {
+            temporary!.pitch = 0f;
+        }
+        GameObject? cam = GameObject.FindWithTag("MainCamera");
+        FollowCamera? follow = cam ? cam!.GetComponent<FollowCamera>() : null;
+        if (follow)
+        {
+            follow!.Snap();
+        }
         Dialogs.ShowUI();
         Missions.selectlevel();
         GamePlayed = true;

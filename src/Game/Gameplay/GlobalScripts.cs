@@ -30,5 +30,7 @@ public static class GlobalScripts
         HeadShot = false;
         DimndCount = 0;
         currIndex = 0;
+        // The weapon choice lives on the last selection behaviour, which outlives its scene like the fields above.
+        Menus.TextureSelection.instance = null;
     }
 }

@@ -180,7 +180,10 @@ public sealed class MenuAutoplay : IEngineSystem
         }
         if (Visible(s, "Canvas2/Weaponselection"))
         {
-            return "Canvas2/Weaponselection/MissionsBtn";
+            // A person takes the rifle for a fight.
+            return TextureSelection.instance is TextureSelection t && t && t.GunsCount != 1 && Open(s, "Canvas2/Weaponselection/Pick_1")
+                ? "Canvas2/Weaponselection/Pick_1"
+                : "Canvas2/Weaponselection/MissionsBtn";
         }
         if (Visible(s, "Canvas2/PlayPanel"))
         {

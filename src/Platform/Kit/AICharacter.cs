@@ -108,6 +108,7 @@ public class AICharacter : Behaviour
     private Vector3 playerVelocity;
     private float playerStillFor;
     private bool warned;
+    private bool hurtSelf;
 
     /// <summary>Its health, found at its first run (null before, or without one).</summary>
     public CharacterHealth? health => healthPart;
@@ -200,12 +201,14 @@ public class AICharacter : Behaviour
     public float AimErrorAt(float distance, float crossSpeed, float stillFor)
     {
         float error = inaccuracy * (1f + distance / MathF.Max(errorFalloff, 0.1f)) + MathF.Min(crossSpeed, 7f) * 1.6f;
-        return stillFor > 5f ? error * 0.6f : error;
+        return stillFor > 5f ? error * 0.75f : error;
     }
 
     internal static void RaiseHurt(AICharacter victim, GameObject? source)
     {
         victim.Alert();
+        // Shot at, it knows where the fire comes from: it answers quickly and without a warning.
+        victim.hurtSelf = true;
         foreach (AICharacter ai in KitRegistry.Current.Enemies)
         {
             if (ai != victim && !ai.dead && Vector3.Distance(ai.transform.position, victim.transform.position) <= ai.friendHurtDistance)
@@ -248,10 +251,11 @@ public class AICharacter : Behaviour
         allyHurt = false;
         if (!IsEngaged(before) && IsEngaged(state))
         {
-            reactionLeft = reactionTime;
+            reactionLeft = hurtSelf ? MathF.Min(reactionTime, 0.25f) : reactionTime;
             burstLeft = burstLength;
-            warned = false;
+            warned = hurtSelf;
         }
+        hurtSelf = false;
         if (state == AIState.Hold && cover is null && Time.time >= nextCoverSearch)
         {
             nextCoverSearch = Time.time + 1.5f;

@@ -31,6 +31,9 @@ public class CharacterHealth : Behaviour
     /// <summary>Game time of the last hit the kit delivered, -1 before any.</summary>
     public float lastHitTime = -1f;
 
+    /// <summary>Where the last hit came from (the shooter's position), valid once <see cref="lastHitTime"/> is set and the hit had a source.</summary>
+    public System.Numerics.Vector3 lastHitFrom;
+
     /// <summary>Health as a share of the maximum, 0..1.</summary>
     public float Fraction => maxHealth > 0f ? Math.Clamp(health / maxHealth, 0f, 1f) : 0f;
 

@@ -32,6 +32,7 @@ public static class KitDamage
         if (health is not null && health.isActiveAndEnabled)
         {
             health.lastHitTime = Time.time;
+            health.lastHitFrom = source ? source!.transform.position : target.transform.position;
             Engine.Current.Guard(health, "OnHit", () => health.OnHit(amount));
             taken = true;
         }

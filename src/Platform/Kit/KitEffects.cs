@@ -31,12 +31,40 @@ public static class KitEffects
             r = go.GetComponent<MeshRenderer>()!;
             timer = go.GetComponent<EffectLife>()!;
         }
+        r.mesh = PrimitiveMesh.Sphere;
         go.transform.position = position;
+        go.transform.rotation = Quaternion.Identity;
         go.transform.localScale = new Vector3(size);
         r.sharedMaterial.color = color;
         timer.until = Time.time + life;
         go.SetActive(true);
         return go;
+    }
+
+    /// <summary>A bright streak along a shot's path, gone after a few hundredths of a second.</summary>
+    public static void Tracer(Vector3 from, Vector3 to)
+    {
+        Vector3 d = to - from;
+        float length = d.Length();
+        if (length < 0.5f)
+        {
+            return;
+        }
+        // The streak covers the middle of the path: not the muzzle (the flash is there) nor the impact.
+        float shown = MathF.Min(length * 0.6f, 14f);
+        Vector3 mid = from + d * (0.25f + 0.3f * (1f - shown / length));
+        GameObject go = Burst(mid, 1f, new Color(1f, 0.88f, 0.5f, 0.9f), 0.04f);
+        go.GetComponent<MeshRenderer>()!.mesh = PrimitiveMesh.Box;
+        go.transform.rotation = LookRotation(d / length);
+        go.transform.localScale = new Vector3(0.025f, 0.025f, shown);
+    }
+
+    // Rotation turning +z onto the direction.
+    private static Quaternion LookRotation(Vector3 dir)
+    {
+        float yaw = MathF.Atan2(dir.X, dir.Z);
+        float pitch = -MathF.Asin(Math.Clamp(dir.Y, -1f, 1f));
+        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
     }
 
     /// <summary>An impact spark where a shot landed.</summary>

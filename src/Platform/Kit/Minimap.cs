@@ -50,7 +50,11 @@ public static class Minimap
             Vector3 d = m.transform.position - origin;
             // Into the player's frame: x to its right, y ahead.
             var local = new Vector2(d.X * cos - d.Z * sin, d.X * sin + d.Z * cos) / Range;
-            if (local.Length() <= 1f)
+            if (m.objective)
+            {
+                list.Add(new MinimapBlip(local.Length() > 0.92f ? Vector2.Normalize(local) * 0.92f : local, false, m.color, true));
+            }
+            else if (local.Length() <= 1f)
             {
                 list.Add(new MinimapBlip(local, false, m.color));
             }

@@ -8,6 +8,9 @@ public sealed class MinimapMarker : Behaviour
     /// <summary>True for the player's arrow, false for an enemy dot.</summary>
     public bool isPlayer;
 
+    /// <summary>True for the current objective: drawn larger and kept on the map's rim when it lies beyond the map.</summary>
+    public bool objective;
+
     /// <summary>Marker colour.</summary>
     public Color color = new(0.9f, 0.15f, 0.1f);
 

@@ -52,6 +52,21 @@ public class Weapon : Behaviour
     /// <summary>Sound of a reload.</summary>
     public AudioClip? reloadClip;
 
+    /// <summary>Game time of the last shot that hurt something, -1 before any.</summary>
+    public float lastHitTime { get; private set; } = -1f;
+
+    /// <summary>Game time of the last shot that took a character's last health, -1 before any.</summary>
+    public float lastKillTime { get; private set; } = -1f;
+
+    /// <summary>Share of the reload done, 0..1 (1 when not reloading).</summary>
+    public float reloadProgress => reloadDone < 0f ? 1f : Math.Clamp(1f - (reloadDone - Time.time) / MathF.Max(reloadTime, 0.01f), 0f, 1f);
+
+    /// <summary>Game time of the last shot fired, -1 before any.</summary>
+    public float lastShotTime { get; private set; } = -1f;
+
+    /// <summary>Where the last shot ended (what it hit, or its full range).</summary>
+    public Vector3 lastShotEnd { get; private set; }
+
     private float nextShot;
     private float reloadDone = -1f;
     private float flashOff = -1f;
@@ -117,19 +132,34 @@ public class Weapon : Behaviour
         Vector3 flashAt = muzzle ? muzzle!.position : transform.position;
         ShowFlash(flashAt);
         AudioSource.PlayClipAtPoint(fireClip, flashAt);
+        lastShotTime = Time.time;
+        lastShotEnd = origin + dir * range;
         if (PhysicsApi.RaycastIgnoring(shooter, origin, dir, out hit, range, CharacterKit.ShotMask))
         {
             landed = true;
+            lastShotEnd = hit.point;
+            CharacterHealth? victim = hit.collider.GetComponentInParent<CharacterHealth>();
+            bool wasAlive = victim is not null && victim.isAlive;
             bool taken = KitDamage.Deliver(hit.gameObject, damage, shooter);
             KitEffects.Impact(hit.point, taken);
             if (taken)
             {
                 AudioSource.PlayClipAtPoint(hitClip, hit.point);
+                lastHitTime = Time.time;
+                if (wasAlive && (!victim || !victim!.isAlive || victim.health <= 0f))
+                {
+                    lastKillTime = Time.time;
+                }
             }
+            KitEffects.Tracer(flashAt, hit.point);
             if (hit.rigidbody is { isKinematic: false } body)
             {
                 body.AddForce(dir * 2f, ForceMode.Impulse);
             }
+        }
+        else
+        {
+            KitEffects.Tracer(flashAt, lastShotEnd);
         }
         if (ammo <= 0)
         {

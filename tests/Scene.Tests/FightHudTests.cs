@@ -1,0 +1,151 @@
+using System.Numerics;
+using ZyrOps.Game.Combat;
+using ZyrOps.Game.Gameplay;
+using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Devices;
+using ZyrOps.Platform.Hosting;
+using ZyrOps.Platform.Kit;
+using ZyrOps.Platform.Physics;
+using ZyrOps.Platform.Rendering;
+using ZyrOps.Platform.UI;
+
+namespace ZyrOps.Scene.Tests;
+
+/// <summary>What the player sees of the fight on the real level 0: objective words and marker, messages, ammunition, hits, damage direction, the camera and the touch controls.</summary>
+public class FightHudTests
+{
+    private const string Hud = "Canvas/HUD/GameControls/Combat";
+
+    private static HeadlessHost Playing(int level = 0)
+    {
+        HeadlessHost host = GameplayHost.Create(level, false);
+        host.LoadScene(GameplayHost.GameplayIndex);
+        Assert.True(host.RunUntil(() => host.Logged("start play"), 20f), "the intro never ended");
+        host.Step(10);
+        Assert.True(host.RunUntil(() => host.Find("Canvas/PlayButton").activeInHierarchy, 20f), "no play button");
+        host.PressButton("Canvas/PlayButton");
+        host.Step(3);
+        return host;
+    }
+
+    private static PlayerCharacter Soldier => KitRegistry.Current.Player!;
+
+    private static string Say(HeadlessHost host, string path) => host.Find($"{Hud}/{path}").GetComponent<Text>()!.text;
+
+    [Fact]
+    public void The_objective_is_in_words_on_the_hud_and_a_message_says_when_it_is_met()
+    {
+        using HeadlessHost host = Playing();
+        Assert.Equal("OBJECTIVE: Secure the supply cache", Say(host, "Objective"));
+        Assert.False(host.Find($"{Hud}/Toast").activeSelf);
+
+        ObjectiveHandler.instance!.Progressed();
+        host.Step();
+        Assert.True(host.Find($"{Hud}/Toast").activeSelf);
+        Assert.Equal("Supply cache secured", Say(host, "Toast"));
+        Assert.Equal("OBJECTIVE: Carry it to the helipad", Say(host, "Objective"));
+        Assert.True(host.RunUntil(() => !host.Find($"{Hud}/Toast").activeSelf, 10f), "the message never went");
+    }
+
+    [Fact]
+    public void The_objective_has_a_marker_with_its_distance_an_edge_arrow_when_out_of_view_and_a_blip_on_the_map()
+    {
+        using HeadlessHost host = Playing();
+        GameObject marker = host.Find($"{Hud}/ObjectiveMarker");
+        GameObject arrow = host.Find($"{Hud}/ObjectiveMarker/Arrow");
+        host.Step(2);
+        Assert.True(marker.activeSelf);
+        Assert.False(arrow.activeSelf, "the cache ahead is in view");
+        Assert.EndsWith(" m", host.Find($"{Hud}/ObjectiveMarker/Distance").GetComponent<Text>()!.text);
+
+        // Turned away: the marker goes to the screen's edge, and its wedge points back.
+        Soldier.yaw += 180f;
+        host.Step(3);
+        Assert.True(arrow.activeSelf);
+        Vector2 at = marker.GetComponent<RectTransform>()!.anchoredPosition;
+        Assert.True(MathF.Abs(at.X) > 500f || MathF.Abs(at.Y) > 250f, $"marker at {at} is not at the edge");
+
+        var blips = new List<MinimapBlip>();
+        Minimap.Blips(blips);
+        Assert.Contains(blips, b => b.isObjective);
+    }
+
+    [Fact]
+    public void Ammunition_reload_hit_marker_and_damage_direction_show_on_the_hud()
+    {
+        using HeadlessHost host = Playing();
+        Weapon gun = Soldier.CurrentGun!;
+        gun.ammo = 7;
+        host.Step();
+        Assert.Equal($"7 / {gun.magazineSize}", Say(host, "Ammo"));
+        gun.Reload();
+        host.Step();
+        Assert.Equal("RELOADING", Say(host, "Ammo"));
+        Assert.True(host.Find($"{Hud}/ReloadBar").activeSelf);
+        Assert.True(host.RunUntil(() => Say(host, "Ammo") == $"{gun.magazineSize} / {gun.magazineSize}", 5f));
+        Assert.False(host.Find($"{Hud}/ReloadBar").activeSelf);
+
+        // A shot into an enemy placed on the crosshair line.
+        AICharacter enemy = KitRegistry.Current.Enemies.First(e => e.state != AIState.Dead);
+        Ray aim = Soldier.AimRay;
+        enemy.transform.position = aim.origin + aim.direction * 8f - new Vector3(0f, 0.9f, 0f);
+        Physics.SyncTransforms();
+        Assert.True(host.RunUntil(() => Soldier.FireOnce(), 2f));
+        host.Step();
+        Assert.True(host.Find($"{Hud}/HitMarker").activeSelf, "no hit marker after a hit");
+        host.Advance(0.5f);
+        Assert.False(host.Find($"{Hud}/HitMarker").activeSelf);
+
+        // A hit from the soldier's right: the damage mark sits to the right of the crosshair.
+        var shooter = new GameObject("Shooter");
+        Vector3 right = Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Soldier.yaw * MathUtil.Deg2Rad));
+        shooter.transform.position = Soldier.transform.position + right * 10f;
+        KitDamage.Deliver(Soldier.gameObject, 5f, shooter);
+        host.Step();
+        Image arc = host.Find($"{Hud}/DamageArc").GetComponent<Image>()!;
+        Assert.True(arc.gameObject.activeSelf);
+        float centre = ((arc.fillOrigin + arc.fillAmount * 180f) % 360f + 360f) % 360f;
+        Assert.InRange(centre, 80f, 100f);
+    }
+
+    [Fact]
+    public void The_level_starts_level_behind_the_soldier_and_the_camera_stays_out_of_a_wall_at_his_back()
+    {
+        using HeadlessHost host = Playing();
+        Transform cam = Camera.main!.transform;
+        Assert.Equal(0f, Soldier.pitch);
+        Vector3 back = cam.position - Soldier.transform.position;
+        Vector3 facing = Soldier.transform.forward;
+        Assert.True(Vector3.Dot(back, facing) < -2f, $"camera at {back} from the soldier is not behind him");
+        Assert.True(MathF.Abs(cam.forward.Y) < 0.1f, "the view is not level");
+
+        // A wall a metre behind him.
+        var wall = new GameObject("Wall");
+        wall.transform.position = Soldier.transform.position - facing * 1.5f + new Vector3(0f, 2f, 0f);
+        wall.transform.rotation = Soldier.transform.rotation;
+        wall.AddComponent<BoxCollider>().size = new Vector3(8f, 4f, 1f);
+        Physics.SyncTransforms();
+        host.Step(30);
+        float behindSoldier = -Vector3.Dot(cam.position - Soldier.transform.position, facing);
+        Assert.True(behindSoldier < 1.0f - 0.25f, $"camera {behindSoldier:F2} m behind the soldier is in the wall");
+    }
+
+    [Fact]
+    public void Touch_controls_stay_hidden_until_the_screen_is_touched()
+    {
+        TouchControlsGate.touched = false;
+        using HeadlessHost host = Playing();
+        Canvas touch = host.Find("TouchCanvas").GetComponent<Canvas>()!;
+        GameDialogs_Zyr.instance!.ShowUI();
+        host.Step();
+        Assert.False(touch.enabled);
+
+        host.Engine.Input.SetTouches([new TouchPoint(1, new Vector2(100, 600))]);
+        host.Step();
+        host.Engine.Input.SetTouches([]);
+        GameDialogs_Zyr.instance.ShowUI();
+        host.Step();
+        Assert.True(touch.enabled);
+        TouchControlsGate.touched = false;
+    }
+}
