@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZyrOps.Game;
 using ZyrOps.Game.Gameplay;
+using ZyrOps.Platform.Anim;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Devices;
 using ZyrOps.Platform.Hosting;
@@ -149,7 +150,9 @@ public class LevelGraphTests
         using HeadlessHost host = Play(level);
         Transform d = host.Find(door).transform;
         Transform panel = host.Find(door + "/Panel").transform;
-        Vector3 shut = panel.localPosition;
+        // The closed pose is the first clip's; nobody else may stand near the door for this.
+        Vector3 shut = host.Find(door).GetComponent<Animation>()!.clips[0].tracks[0].keys[0].position!.Value;
+        Assert.True(Vector3.Distance(panel.localPosition, shut) < 0.01f, "the door stood open before the soldier came");
         GameObject player = Place(host, d.position + d.forward * 2.2f);
         host.Advance(1.5f);
         Assert.True(Vector3.Distance(panel.localPosition, shut) > 2f, "the door did not open");
