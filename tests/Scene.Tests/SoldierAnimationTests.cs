@@ -121,6 +121,32 @@ public class SoldierAnimationTests
     }
 
     [Fact]
+    public void A_hit_jolts_the_upper_body()
+    {
+        using var level = new Level();
+        Transform spine = level.Part("Pelvis/Spine");
+        Quaternion before = spine.localRotation;
+        KitDamage.Deliver(level.Player.gameObject, 1f, GameObject.FindObjectsOfType<AICharacter>()[0].gameObject);
+        level.Host.Step(3);
+        Assert.True(Angle(before, spine.localRotation) > 5f, $"spine turned only {Angle(before, spine.localRotation)} degrees");
+        level.Host.Advance(0.8f);
+        Assert.True(Angle(before, spine.localRotation) < 3f, "the jolt did not settle");
+    }
+
+    [Fact]
+    public void Carrying_puts_the_gun_away_and_brings_both_hands_together_in_front()
+    {
+        using var level = new Level();
+        Transform handL = level.Part("Pelvis/Spine/ShoulderL/ElbowL/HandL"), handR = level.Part("Pelvis/Spine/ShoulderR/ElbowR/HandR");
+        level.Player.GetComponent<ZyrOps.Platform.Anim.Animator>()!.SetBool("Carry", true);
+        level.Host.Advance(0.5f);
+        Assert.False(level.Part("Pelvis/Spine/Rifle").gameObject.activeSelf);
+        Assert.InRange(Vector3.Distance(handL.position, handR.position), 0.2f, 0.45f);
+        Assert.True(level.Ahead(handL) > 0.3f && level.Ahead(handR) > 0.3f);
+        Assert.InRange(level.Up(handL), 1.0f, 1.4f);
+    }
+
+    [Fact]
     public void A_reload_takes_the_left_hand_to_the_magazine_and_the_pouch_and_back_over_the_reload_time()
     {
         using var level = new Level();
@@ -179,6 +205,20 @@ public class SoldierAnimationTests
     }
 
     [Fact]
+    public void Every_soldier_of_every_level_wears_an_animated_articulated_model()
+    {
+        using var level = new Level();
+        AICharacter[] enemies = GameObject.FindObjectsOfType<AICharacter>(includeInactive: true);
+        Assert.True(enemies.Length > 20, $"only {enemies.Length} enemy soldiers in the scene");
+        foreach (Transform? model in enemies.Select(e => e.model).Append(level.Player.model))
+        {
+            Assert.True(SoldierAnimator.Poses(model), $"{model?.gameObject.Path ?? "a soldier"} has no animated model");
+            Assert.NotNull(model!.Find("Pelvis/HipL/KneeL/BootL"));
+            Assert.NotNull(model.Find("Pelvis/Spine/ShoulderR/ElbowR/HandR"));
+        }
+    }
+
+    [Fact]
     public void Posing_several_animated_soldiers_in_a_steady_frame_allocates_nothing()
     {
         using var level = new Level();
@@ -202,6 +242,9 @@ public class SoldierAnimationTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    private static float Angle(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
 
     private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 

@@ -66,6 +66,7 @@ public class SoldierAnimator : Behaviour
     private int lastShots;
     private bool wasReloading;
     private float reloadStart;
+    private float lastHit = -1f, flinch, flinchSide;
 
     /// <summary>True when the model carries an animator that poses it (the kit then leaves its crouch drop and fall alone).</summary>
     public static bool Poses(Transform? model) => model is not null && model.GetComponent<SoldierAnimator>() is not null;
@@ -120,6 +121,10 @@ public class SoldierAnimator : Behaviour
         gripR = new Vector3(0.035f, -0.03f, 0.04f);
         gripL = new Vector3(-0.235f, -0.03f, 0.04f);
 
+        if (preview == SoldierPose.Carry && rifle is not null)
+        {
+            rifle.gameObject.SetActive(false);
+        }
         player = GetComponentInParent<PlayerCharacter>();
         ai = GetComponentInParent<AICharacter>();
         health = GetComponentInParent<CharacterHealth>();
@@ -239,6 +244,19 @@ public class SoldierAnimator : Behaviour
         }
         kick = sinceShot < 0.25f ? MathF.Exp(-sinceShot * 16f) * MathF.Min(1f, sinceShot / 0.02f + 0.6f) : 0f;
 
+        // A hit jolts the upper body back and away from the side the shot came from.
+        if (health is not null && health.lastHitTime != lastHit)
+        {
+            if (lastHit >= 0f || health.lastHitTime >= 0f)
+            {
+                flinch = 1f;
+                Vector3 from = Vector3.Transform(health.lastHitFrom - transform.position, Quaternion.Inverse(transform.rotation));
+                flinchSide = from.X < 0f ? 1f : -1f;
+            }
+            lastHit = health.lastHitTime;
+        }
+        flinch = MathF.Max(0f, flinch - dt * 5f);
+
         bool reloading = gun is not null && gun.isReloading;
         if (reloading && !wasReloading)
         {
@@ -298,7 +316,8 @@ public class SoldierAnimator : Behaviour
 
         // Spine: lean into a run and a crouch, lean back with the aim, breathe, jerk back with a shot.
         float lean = 10f * run + 3f * gait + 18f * crouchW + 8f * airW;
-        Quaternion spineRot = RotY(-twist * 1.3f) * RotX(lean - 0.5f * aimPitch - 2.5f * kick + breath * 1.2f * still);
+        float jolt = flinch * flinch;
+        Quaternion spineRot = RotY(-twist * 1.3f + 9f * jolt * flinchSide) * RotX(lean - 0.5f * aimPitch - 2.5f * kick - 7f * jolt + breath * 1.2f * still);
         Quaternion neckRot = RotX(-0.3f * aimPitch - lean * 0.6f + kick * 1.5f);
 
         // Feet: on the ground below the hips; stepping along the travel direction; tucked in a jump.
