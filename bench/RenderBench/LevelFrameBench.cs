@@ -58,6 +58,8 @@ public static class LevelFrameBench
             Console.WriteLine($"game renderer:  {gameMs:F2} ms/frame, {renderer.DrawCalls} draw calls, {renderer.ObjectsDrawn} objects drawn");
             Console.WriteLine($"naive renderer: {naiveMs:F2} ms/frame, {naive.DrawCalls} draw calls");
             Console.WriteLine($"naive / game:   {naiveMs / gameMs:F2}x (goal >= 2x)");
+            (double gameCpu, double naiveCpu) = CpuPerFrame;
+            Console.WriteLine($"CPU time, all threads: game {gameCpu:F2} ms/frame, naive {naiveCpu:F2} ms/frame, naive / game {naiveCpu / gameCpu:F2}x");
             return 0;
         }
         finally
@@ -95,19 +97,24 @@ public static class LevelFrameBench
         Block(block, b);
         var ta = new List<double>();
         var tb = new List<double>();
-        for (int i = 0; i < Math.Max(1, frames / block); i++)
+        var cpu = new Dictionary<Action, double>();
+        int blocks = Math.Max(1, frames / block);
+        for (int i = 0; i < blocks; i++)
         {
-            ta.Add(Block(block, a));
-            tb.Add(Block(block, b));
+            ta.Add(Block(block, a, cpu));
+            tb.Add(Block(block, b, cpu));
         }
+        CpuPerFrame = (cpu[a] / (blocks * block), cpu[b] / (blocks * block));
         ta.Sort();
         tb.Sort();
         return (ta[ta.Count / 2], tb[tb.Count / 2]);
     }
 
-    // Milliseconds per frame over n frames, including the buffer swap.
-    private static double Block(int n, Action draw)
+    // Milliseconds per frame over n frames, including the buffer swap; the process's CPU time (all GL threads) is added
+    // up too, a figure that a busy machine disturbs less than the wall clock.
+    private static double Block(int n, Action draw, Dictionary<Action, double>? cpu = null)
     {
+        TimeSpan cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < n; i++)
         {
@@ -115,10 +122,18 @@ public static class LevelFrameBench
             draw();
             Raylib.EndDrawing();
         }
-        return sw.Elapsed.TotalMilliseconds / n;
+        double ms = sw.Elapsed.TotalMilliseconds / n;
+        if (cpu is not null)
+        {
+            cpu[draw] = cpu.GetValueOrDefault(draw) + (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds;
+        }
+        return ms;
     }
 
-    /// <summary>What a first renderer does: walk the scene, one lit DrawMesh per renderer in view at full detail.</summary>
+    /// <summary>CPU milliseconds per frame of each path in the last interleaved measurement.</summary>
+    public static (double A, double B) CpuPerFrame { get; private set; }
+
+    /// <summary>What a first renderer does: walk the scene, one lit DrawMesh per renderer in view, raylib's generated meshes at full detail.</summary>
     private sealed class NaiveRenderer : IDisposable
     {
         private readonly MeshLibrary meshes;
@@ -130,6 +145,10 @@ public static class LevelFrameBench
         public NaiveRenderer(string content, MeshLibrary meshes, TextureLibrary textures)
         {
             this.meshes = meshes;
+            foreach (PrimitiveMesh kind in Enum.GetValues<PrimitiveMesh>())
+            {
+                plain[kind] = MeshLibrary.Unoptimised(kind);
+            }
             this.textures = textures;
             shader = Raylib.LoadShader(Path.Combine(content, "shaders", "lit.vs"), Path.Combine(content, "shaders", "lit.fs"));
             material = Raylib.LoadMaterialDefault();
@@ -147,6 +166,9 @@ public static class LevelFrameBench
         }
 
         private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> transparent = new();
+
+        // Raylib's own generated meshes, as a first renderer would draw them.
+        private readonly Dictionary<PrimitiveMesh, Mesh> plain = new();
 
         public int DrawCalls { get; private set; }
 
@@ -192,7 +214,8 @@ public static class LevelFrameBench
                     {
                         continue;
                     }
-                    (Mesh mesh, Matrix4x4 offset) = meshes.Get(r.mesh);
+                    Mesh mesh = plain[r.mesh];
+                    Matrix4x4 offset = meshes.Offset(r.mesh);
                     Matrix4x4 world = offset * go.transform.localToWorldMatrix;
                     Vector3 v = new Vector3(world.M41, world.M42, world.M43) - eye;
                     float size = new Vector3(world.M11, world.M12, world.M13).Length() + new Vector3(world.M21, world.M22, world.M23).Length() + new Vector3(world.M31, world.M32, world.M33).Length();
@@ -212,7 +235,7 @@ public static class LevelFrameBench
             transparent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
             foreach ((_, MeshRenderer r, Matrix4x4 world) in transparent)
             {
-                DrawOne(r, meshes.Get(r.mesh).Mesh, world);
+                DrawOne(r, plain[r.mesh], world);
             }
             transparent.Clear();
             Rlgl.SetCullFace(1);
@@ -234,6 +257,13 @@ public static class LevelFrameBench
             DrawCalls++;
         }
 
-        public void Dispose() => Raylib.UnloadShader(shader);
+        public void Dispose()
+        {
+            Raylib.UnloadShader(shader);
+            foreach (Mesh m in plain.Values)
+            {
+                Raylib.UnloadMesh(m);
+            }
+        }
     }
 }

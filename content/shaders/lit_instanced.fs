@@ -3,7 +3,7 @@
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
-in vec4 fragColor;
+flat in vec4 fragColor;
 flat in float fragUnlit;
 
 uniform sampler2D texture0;

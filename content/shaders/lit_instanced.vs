@@ -13,7 +13,7 @@ uniform mat4 viewProj;
 out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec3 fragNormal;
-out vec4 fragColor;
+flat out vec4 fragColor;
 flat out float fragUnlit;
 
 void main()

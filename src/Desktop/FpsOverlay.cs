@@ -40,7 +40,7 @@ public sealed class FpsOverlay
         worst = 0;
     }
 
-    /// <summary>Draws the text at the top centre (clear of the health bar and the map) over a dark band.</summary>
+    /// <summary>Draws the text on the left under the health bar and the ad icon (clear of the objective line and the map) over a dark band.</summary>
     public void Draw(int screenWidth)
     {
         if (!Visible || text.Length == 0)
@@ -48,8 +48,8 @@ public sealed class FpsOverlay
             return;
         }
         int w = Raylib.MeasureText(text, 16);
-        int x = Math.Max(4, (screenWidth - w) / 2);
-        Raylib.DrawRectangle(x - 6, 4, w + 12, 24, new Color(0, 0, 0, 160));
-        Raylib.DrawText(text, x, 8, 16, new Color(140, 255, 140, 255));
+        int x = 10, y = Math.Max(8, Math.Min(112, screenWidth / 9));
+        Raylib.DrawRectangle(x - 6, y - 4, Math.Min(w + 12, screenWidth - 8), 24, new Color(0, 0, 0, 160));
+        Raylib.DrawText(text, x, y, 16, new Color(140, 255, 140, 255));
     }
 }

@@ -42,15 +42,101 @@ public sealed class MeshLibrary : IDisposable
     /// <summary>Whether a primitive has coarser levels at all (boxes and planes do not).</summary>
     public static bool HasLods(PrimitiveMesh kind) => kind is not (PrimitiveMesh.Box or PrimitiveMesh.Plane);
 
+    /// <summary>The full-detail primitive as raylib's generators make it (not welded, rings as made), uploaded; the caller unloads it. For comparisons.</summary>
+    public static Mesh Unoptimised(PrimitiveMesh kind)
+    {
+        Mesh m = kind == PrimitiveMesh.Cylinder ? Raylib.GenMeshCylinder(0.5f, 1f, 20) : Generate(kind, 0);
+        if (m.VaoId == 0)
+        {
+            Raylib.UploadMesh(ref m, false);
+        }
+        return m;
+    }
+
     private static Mesh Generate(PrimitiveMesh kind, int lod) => kind switch
     {
         PrimitiveMesh.Plane => Raylib.GenMeshPlane(1, 1, 1, 1),
         PrimitiveMesh.Sphere => lod switch { 0 => Raylib.GenMeshSphere(0.5f, 18, 24), 1 => Raylib.GenMeshSphere(0.5f, 10, 14), _ => Raylib.GenMeshSphere(0.5f, 6, 8) },
-        PrimitiveMesh.Cylinder => Raylib.GenMeshCylinder(0.5f, 1f, lod switch { 0 => 20, 1 => 12, _ => 8 }),
+        PrimitiveMesh.Cylinder => OneRing(Raylib.GenMeshCylinder(0.5f, 1f, lod switch { 0 => 20, 1 => 12, _ => 8 })),
         PrimitiveMesh.Cone => Raylib.GenMeshCone(0.5f, 1f, lod switch { 0 => 20, 1 => 12, _ => 8 }),
-        PrimitiveMesh.Capsule => lod switch { 0 => Capsule(0.25f, 1f, 16, 8), 1 => Capsule(0.25f, 1f, 12, 4), _ => Capsule(0.25f, 1f, 8, 2) },
+        PrimitiveMesh.Capsule => lod switch { 0 => Capsule(0.25f, 1f, 16, 8), 1 => Capsule(0.25f, 1f, 12, 3), _ => Capsule(0.25f, 1f, 8, 2) },
         _ => Raylib.GenMeshCube(1, 1, 1),
     };
+
+    // Raylib's cylinder side is cut into eight rings that add nothing to a straight side: keep its caps and its bottom and
+    // top rim (positions, normals and texture coordinates as they are) and join the rims with one band of triangles.
+    private static unsafe Mesh OneRing(Mesh src)
+    {
+        ReadOnlySpan<Vector3> pos = src.VerticesAs<Vector3>();
+        ReadOnlySpan<Vector3> nrm = src.NormalsAs<Vector3>();
+        ReadOnlySpan<Vector2> uv = src.TexCoordsAs<Vector2>();
+        int n = src.VertexCount;
+        float bottom = float.MaxValue, top = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            bottom = MathF.Min(bottom, pos[i].Y);
+            top = MathF.Max(top, pos[i].Y);
+        }
+        var keep = new List<int>();
+        var rims = new SortedDictionary<(float U, bool Top), int>();
+        float winding = 0f;
+        for (int t = 0; t + 2 < n; t += 3)
+        {
+            bool cap = MathF.Abs(nrm[t].Y) > 0.99f && MathF.Abs(nrm[t + 1].Y) > 0.99f && MathF.Abs(nrm[t + 2].Y) > 0.99f;
+            if (cap)
+            {
+                keep.Add(t);
+                keep.Add(t + 1);
+                keep.Add(t + 2);
+                continue;
+            }
+            if (winding == 0f)
+            {
+                winding = MathF.Sign(Vector3.Dot(Vector3.Cross(pos[t + 1] - pos[t], pos[t + 2] - pos[t]), nrm[t]));
+            }
+            for (int k = t; k < t + 3; k++)
+            {
+                if (MathF.Abs(pos[k].Y - bottom) < 1e-5f || MathF.Abs(pos[k].Y - top) < 1e-5f)
+                {
+                    rims.TryAdd((uv[k].X, MathF.Abs(pos[k].Y - top) < 1e-5f), k);
+                }
+            }
+        }
+        int[] low = rims.Where(r => !r.Key.Top).Select(r => r.Value).ToArray();
+        int[] high = rims.Where(r => r.Key.Top).Select(r => r.Value).ToArray();
+        if (low.Length != high.Length || low.Length < 3 || winding == 0f)
+        {
+            return src;
+        }
+        var corners = new List<int>(keep);
+        for (int i = 0; i + 1 < low.Length; i++)
+        {
+            int[] band = [low[i], low[i + 1], high[i + 1], low[i], high[i + 1], high[i]];
+            for (int t = 0; t < band.Length; t += 3)
+            {
+                int a = band[t], b = band[t + 1], c = band[t + 2];
+                bool flip = MathF.Sign(Vector3.Dot(Vector3.Cross(pos[b] - pos[a], pos[c] - pos[a]), nrm[a])) != winding;
+                corners.Add(a);
+                corners.Add(flip ? c : b);
+                corners.Add(flip ? b : c);
+            }
+        }
+        var mesh = new Mesh(corners.Count, corners.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        Span<Vector3> vs = mesh.VerticesAs<Vector3>();
+        Span<Vector3> ns = mesh.NormalsAs<Vector3>();
+        Span<Vector2> ts = mesh.TexCoordsAs<Vector2>();
+        for (int i = 0; i < corners.Count; i++)
+        {
+            vs[i] = pos[corners[i]];
+            ns[i] = nrm[corners[i]];
+            ts[i] = uv[corners[i]];
+        }
+        Raylib.UnloadMesh(src);
+        return mesh;
+    }
 
     // Merges vertices with equal position, normal and texture coordinate and uploads an indexed copy.
     private static unsafe Mesh Weld(Mesh src)

@@ -21,13 +21,15 @@ public sealed class SceneRenderer : IDisposable
     private const int GlFloat = 0x1406;
     private const int InstanceLocation = 6;
     private const ulong TransparentBit = 1UL << 63;
-    private const float Lod0Pixels = 24f;
-    private const float Lod1Pixels = 8f;
+    private const float Lod0Pixels = 32f;
+    private const float Lod1Pixels = 10f;
 
     private readonly MeshLibrary meshes;
     private readonly TextureLibrary textures;
     private readonly Dictionary<Texture, int> slotOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<uint, int> slotOfId = new();
     private readonly List<Texture2D> slotTextures = new();
+    private readonly List<bool> translucentSlot = new() { false };
     private readonly List<Camera> cameras = new(4);
     private DrawItem[] items = new DrawItem[1024];
     private int itemCount;
@@ -171,7 +173,7 @@ public sealed class SceneRenderer : IDisposable
         {
             if (views[v].Clear)
             {
-                DrawSky(env, width, height);
+                Raylib.ClearBackground(DesktopColors.From(env.sky));
             }
             DrawView(in views[v], width, height, env, sunDir, sunCol, worldUi);
         }
@@ -181,12 +183,34 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static void DrawSky(SceneEnvironment env, int w, int h)
+    // The sky's gradient on a quad just inside the far plane, drawn after the opaque objects: the depth test leaves
+    // out every pixel they cover, so it is filled once where it shows, not under the whole scene. Being parallel to
+    // the screen, the quad's colours run straight down the screen, top to bottom.
+    private static void DrawSky(in View view, SceneEnvironment env, float aspect)
     {
-        Raylib.ClearBackground(DesktopColors.From(env.sky));
         Platform.Core.Color top = env.sky * new Platform.Core.Color(0.78f, 0.85f, 1f);
         Platform.Core.Color bottom = Platform.Core.Color.Lerp(env.sky, env.fogColor, 0.8f);
-        Raylib.DrawRectangleGradientV(0, 0, w, h, DesktopColors.From(top), DesktopColors.From(bottom));
+        Raylib_cs.Color ct = DesktopColors.From(top), cb = DesktopColors.From(bottom);
+        Vector3 fwd = Vector3.Normalize(view.Target - view.Eye);
+        Vector3 right = Vector3.Normalize(Vector3.Cross(view.Up, fwd));
+        Vector3 up = Vector3.Cross(fwd, right);
+        float d = MathF.Max(view.Near + 1f, view.Far) * 0.995f;
+        float hy = d * MathF.Tan(view.Fov * MathF.PI / 360f), hx = hy * aspect;
+        Vector3 c = view.Eye + fwd * d;
+        Vector3 tl = c + up * hy - right * hx, tr = c + up * hy + right * hx, bl = c - up * hy - right * hx, br = c - up * hy + right * hx;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(0);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(ct.R, ct.G, ct.B, ct.A);
+        Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+        Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+        Rlgl.Vertex3f(br.X, br.Y, br.Z);
+        Rlgl.Color4ub(ct.R, ct.G, ct.B, ct.A);
+        Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>The projection used for the game's left-handed world: perspective with X mirrored so screen right is world +X.</summary>
@@ -274,8 +298,14 @@ public sealed class SceneRenderer : IDisposable
             SetVec3(locViewPos, view.Eye);
         }
         int end = view.Start + view.Count;
+        bool skyDrawn = !view.Clear;
         for (int k = view.Start; k < end;)
         {
+            if (!skyDrawn && (keys[k] & TransparentBit) != 0)
+            {
+                SkyBetween(in view, env, w, h);
+                skyDrawn = true;
+            }
             uint batch = BatchOf(keys[k]);
             int run = k + 1;
             while (run < end && BatchOf(keys[run]) == batch)
@@ -297,6 +327,10 @@ public sealed class SceneRenderer : IDisposable
             ObjectsDrawn += run - k;
             k = run;
         }
+        if (!skyDrawn)
+        {
+            SkyBetween(in view, env, w, h);
+        }
         if (lit)
         {
             Rlgl.DisableVertexArray();
@@ -306,6 +340,21 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+    }
+
+    // The sky goes in after the opaque runs and before the transparent ones, which blend over it.
+    private void SkyBetween(in View view, SceneEnvironment env, int w, int h)
+    {
+        if (lit)
+        {
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
+        }
+        DrawSky(in view, env, w / (float)Math.Max(1, h));
+        if (lit)
+        {
+            Rlgl.EnableShader(shader.Id);
+        }
     }
 
     private unsafe void DrawInstanced(Mesh mesh, Texture2D tex, int first, int count)
@@ -401,10 +450,25 @@ public sealed class SceneRenderer : IDisposable
         {
             return 0;
         }
+        if (tex.pixels is not null)
+        {
+            // A picture made at run time is uploaded again when it changes: its slot follows the GPU copy.
+            Texture2D now = textures.Get(tex);
+            if (!slotOfId.TryGetValue(now.Id, out int made))
+            {
+                made = slotTextures.Count;
+                slotTextures.Add(now);
+                translucentSlot.Add(true);
+                slotOfId[now.Id] = made;
+            }
+            return made;
+        }
         if (!slotOf.TryGetValue(tex, out int slot))
         {
             slot = slotTextures.Count;
-            slotTextures.Add(textures.Get(tex));
+            Texture2D t = textures.Get(tex);
+            slotTextures.Add(t);
+            translucentSlot.Add(textures.IsTranslucent(t));
             slotOf[tex] = slot;
         }
         return slot;
@@ -513,7 +577,7 @@ public sealed class SceneRenderer : IDisposable
         it.Mesh = r.mesh;
         it.TextureSlot = SlotOf(m.mainTexture);
         it.Layer = Math.Clamp(layer, 0, 31);
-        it.Transparent = m.color.a < 0.99f;
+        it.Transparent = m.color.a < 0.99f || translucentSlot[it.TextureSlot];
     }
 
     /// <inheritdoc />

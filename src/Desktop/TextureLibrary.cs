@@ -14,6 +14,7 @@ public sealed class TextureLibrary : IDisposable
     /// <summary>Seconds a picture made at run time stays on the GPU without being drawn.</summary>
     public const double MadeKeepSeconds = 10;
     private readonly EngineLog log;
+    private readonly HashSet<uint> translucent = new();
     private Texture2D white;
 
     /// <summary>Creates the library; textures that fail to load are logged once and drawn white.</summary>
@@ -53,7 +54,13 @@ public sealed class TextureLibrary : IDisposable
         {
             return t;
         }
-        t = Raylib.LoadTexture(asset.FullPath);
+        Image img = Raylib.LoadImage(asset.FullPath);
+        t = img.Width > 0 ? Raylib.LoadTextureFromImage(img) : default;
+        if (t.Id != 0 && HasTranslucentPixels(img))
+        {
+            translucent.Add(t.Id);
+        }
+        Raylib.UnloadImage(img);
         if (t.Id == 0)
         {
             log.Warning($"Texture '{asset.Path}' could not be loaded; drawing it white.");
@@ -98,6 +105,27 @@ public sealed class TextureLibrary : IDisposable
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         made[asset] = (t, asset.version, now);
         return t;
+    }
+
+    /// <summary>True when the texture has pixels that are not fully opaque: what shows through them must be drawn first.</summary>
+    public bool IsTranslucent(Texture2D t) => translucent.Contains(t.Id);
+
+    private static unsafe bool HasTranslucentPixels(Image img)
+    {
+        if (img.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            return img.Format is PixelFormat.UncompressedGrayAlpha or PixelFormat.UncompressedR5G5B5A1 or PixelFormat.UncompressedR4G4B4A4
+                or PixelFormat.UncompressedR32G32B32A32 or PixelFormat.UncompressedR16G16B16A16;
+        }
+        var px = new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4);
+        for (int i = 3; i < px.Length; i += 4)
+        {
+            if (px[i] < 250)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Pictures made at run time belong to a scene's images: once none has drawn one for a while, its GPU copy goes.</summary>

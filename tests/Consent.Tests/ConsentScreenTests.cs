@@ -95,6 +95,21 @@ public class ConsentScreenTests
     }
 
     [Fact]
+    public void Enter_accepts_while_a_consent_page_shows()
+    {
+        using StartHost s = StartHost.Real();
+        s.Host.LoadScene(StartHost.ConsentIndex);
+        s.Host.Step(2);
+
+        s.Host.TapKey(Platform.Devices.KeyCode.Return);
+        s.Host.Step();
+
+        Assert.Equal(1, s.Host.Store.GetInt("ConsentAd"));
+        Assert.True(s.Find(Splash).activeSelf);
+        Assert.False(s.Find(Page1).activeSelf);
+    }
+
+    [Fact]
     public void Without_an_ad_facade_the_banner_failure_is_logged_and_the_screen_still_moves_on()
     {
         using StartHost s = StartHost.Copy(

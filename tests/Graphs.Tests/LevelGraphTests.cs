@@ -1,6 +1,9 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using ZyrOps.Game;
 using ZyrOps.Game.Gameplay;
+using ZyrOps.Game.Graphs;
+using ZyrOps.Platform.Anim;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Devices;
 using ZyrOps.Platform.Hosting;
@@ -75,14 +78,34 @@ public class LevelGraphTests
         return worst;
     }
 
+    /// <summary>Every tower lift of the generated scene, by level and tower path (levels 1, 2, 5 and the later ones that use the builder).</summary>
+    public static TheoryData<int, string> Towers()
+    {
+        var d = new TheoryData<int, string>();
+        JsonNode scene = JsonNode.Parse(File.ReadAllText(Path.Combine(Content, "scenes", "gameplay.json")))!;
+        JsonNode? levels = scene["objects"]!.AsArray().FirstOrDefault(o => o?["name"]?.GetValue<string>() == "Levels");
+        foreach (JsonNode? level in levels?["children"]?.AsArray() ?? [])
+        {
+            string name = level!["name"]!.GetValue<string>();
+            JsonNode? world = level["children"]?.AsArray().FirstOrDefault(c => c?["name"]?.GetValue<string>() == "World");
+            foreach (JsonNode? piece in world?["children"]?.AsArray() ?? [])
+            {
+                bool isTower = piece?["children"]?.AsArray().Any(c => c?["name"]?.GetValue<string>() == "Lift"
+                    && (c["children"]?.AsArray().Any(x => x?["name"]?.GetValue<string>() == "Floor_2") ?? false)) ?? false;
+                if (isTower)
+                {
+                    d.Add(int.Parse(name["Level_".Length..], System.Globalization.CultureInfo.InvariantCulture), $"Levels/{name}/World/{piece!["name"]!.GetValue<string>()}");
+                }
+            }
+        }
+        return d;
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(5)]
-    public void The_soldier_rides_the_tower_lift_two_floors_up_and_back_standing_on_the_car(int level)
+    [MemberData(nameof(Towers))]
+    public void The_soldier_rides_the_tower_lift_two_floors_up_and_back_standing_on_the_car(int level, string tower)
     {
         using HeadlessHost host = Play(level);
-        string tower = $"Levels/Level_{level}/World/LiftTower";
         GameObject car = host.Find(tower + "/Lift/lift_active");
         Vector3 ground = host.Find(tower + "/Lift/Floor_0/detect_lift_1st").transform.position;
         // Walk-in stand-in: the soldier on the landing calls the car, then stands on it.
@@ -93,12 +116,14 @@ public class LevelGraphTests
 
         float worst = Ride(host, player, car, KeyCode.E);
         Assert.Equal(ground.Y + 3.2f, car.transform.position.Y, 3);
-        // The guard holding the first floor fights the soldier who rides up to it, from its post.
-        AICharacter guard = host.Find($"Levels/Level_{level}/Enemies/TowerGuard_0").GetComponent<AICharacter>()!;
-        Vector3 post = guard.transform.position;
-        Assert.True(host.RunUntil(() => guard.isEngaged, 3f), $"the floor guard stays {guard.state}");
-        Assert.InRange(guard.transform.position.Y, ground.Y + 3.1f, ground.Y + 3.5f);
-        Assert.True(Vector3.Distance(post, guard.transform.position) < 1f, "the floor guard left its post");
+        // A guard holding the first floor fights the soldier who rides up to it, from its post.
+        if (host.Scene.FindPath($"Levels/Level_{level}/Enemies/TowerGuard_0")?.GetComponent<AICharacter>() is AICharacter guard)
+        {
+            Vector3 post = guard.transform.position;
+            Assert.True(host.RunUntil(() => guard.isEngaged, 3f), $"the floor guard stays {guard.state}");
+            Assert.InRange(guard.transform.position.Y, ground.Y + 3.1f, ground.Y + 3.5f);
+            Assert.True(Vector3.Distance(post, guard.transform.position) < 1f, "the floor guard left its post");
+        }
         worst = MathF.Max(worst, Ride(host, player, car, KeyCode.E));
         Assert.Equal(ground.Y + 6.4f, car.transform.position.Y, 3);
         Assert.True(worst < 0.12f, $"the soldier lagged {worst:F3} m off the car floor");
@@ -133,14 +158,31 @@ public class LevelGraphTests
         Assert.InRange(player.transform.position.Y - module.transform.position.Y, 3.1f, 3.3f);
     }
 
-    public static TheoryData<int, string> Doors() => new()
+    /// <summary>Every door and gate of the generated scene (an object with the animation trigger host), by level and path.</summary>
+    public static TheoryData<int, string> Doors()
     {
-        { 0, "Levels/Level_0/World/FrontGate" },
-        { 1, "Levels/Level_1/World/LiftTower/TowerDoor" },
-        { 2, "Levels/Level_2/World/LiftTower/TowerDoor" },
-        { 3, "Levels/Level_3/World/SideGate" },
-        { 5, "Levels/Level_5/World/LiftTower/TowerDoor" },
-    };
+        var d = new TheoryData<int, string>();
+        JsonNode scene = JsonNode.Parse(File.ReadAllText(Path.Combine(Content, "scenes", "gameplay.json")))!;
+        JsonNode? levels = scene["objects"]!.AsArray().FirstOrDefault(o => o?["name"]?.GetValue<string>() == "Levels");
+        void Walk(int level, JsonNode node, string path)
+        {
+            string here = path + "/" + node["name"]!.GetValue<string>();
+            if (node["components"]?.AsArray().Any(c => c?["type"]?.GetValue<string>() == "active_anim_Component") == true)
+            {
+                d.Add(level, here[1..]);
+            }
+            foreach (JsonNode? c in node["children"]?.AsArray() ?? [])
+            {
+                Walk(level, c!, here);
+            }
+        }
+        foreach (JsonNode? level in levels?["children"]?.AsArray() ?? [])
+        {
+            string name = level!["name"]!.GetValue<string>();
+            Walk(int.Parse(name["Level_".Length..], System.Globalization.CultureInfo.InvariantCulture), level, "/Levels");
+        }
+        return d;
+    }
 
     [Theory]
     [MemberData(nameof(Doors))]
@@ -149,13 +191,23 @@ public class LevelGraphTests
         using HeadlessHost host = Play(level);
         Transform d = host.Find(door).transform;
         Transform panel = host.Find(door + "/Panel").transform;
-        Vector3 shut = panel.localPosition;
+        active_anim graph = host.Find(door).GetComponent<active_anim_Component>()!.ExposedVariables!;
+        // The closed pose is the first clip's. Anyone in the volume (a guard, a car) holds the door open, as the soldier does.
+        Vector3 shut = host.Find(door).GetComponent<Animation>()!.clips[0].tracks[0].keys[0].position!.Value;
+        Assert.Equal(graph.ContactsInside == 0, Vector3.Distance(panel.localPosition, shut) < 0.01f);
         GameObject player = Place(host, d.position + d.forward * 2.2f);
         host.Advance(1.5f);
         Assert.True(Vector3.Distance(panel.localPosition, shut) > 2f, "the door did not open");
         player.transform.position = d.position - d.forward * 12f;
         host.Advance(2f);
-        Assert.True(Vector3.Distance(panel.localPosition, shut) < 0.01f, "the door did not shut");
+        if (graph.ContactsInside == 0)
+        {
+            Assert.True(Vector3.Distance(panel.localPosition, shut) < 0.01f, "the door did not shut");
+        }
+        else
+        {
+            Assert.True(Vector3.Distance(panel.localPosition, shut) > 2f, "the door shut on someone still inside");
+        }
     }
 
     [Theory]

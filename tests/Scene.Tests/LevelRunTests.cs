@@ -9,7 +9,9 @@ public class LevelRunTests
     [MemberData(nameof(Levels))]
     public void Bot_wins_the_level_and_the_progress_keys_move_on(int level, bool snow) => LevelRuns.Win(level, snow);
 
+    public static TheoryData<int, bool> Once() => LevelRuns.Alternating(0, 5);
+
     [Theory]
-    [InlineData(4, false)]
+    [MemberData(nameof(Once))]
     public void Standing_still_fails_the_level(int level, bool snow) => LevelRuns.StandStill(level, snow);
 }

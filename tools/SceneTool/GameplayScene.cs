@@ -363,7 +363,8 @@ public sealed class GameplayScene
         if (player.Template is not null)
         {
             player.Overrides.Add(new JsonObject { ["type"] = "DamageManager", ["object"] = "", ["fields"] = new JsonObject { ["plbar"] = J.Ref(damageGauge) } });
-            player.Overrides.Add(new JsonObject { ["type"] = HealthType, ["object"] = "", ["fields"] = new JsonObject { ["healthImage"] = J.Ref(healthFill, "Image") } });
+            // The scene's soldier health: the levels whose start sets none keep it (the kit template's 100 is a test figure).
+            player.Overrides.Add(new JsonObject { ["type"] = HealthType, ["object"] = "", ["fields"] = new JsonObject { ["healthImage"] = J.Ref(healthFill, "Image"), ["health"] = 1000, ["maxHealth"] = 1000 } });
         }
     }
 

@@ -131,11 +131,12 @@ public static class GraphProps
     public static Node Door(Node parent, string name, Vector3 pos, float yaw = 0, float width = 2.6f, float height = 2.7f)
     {
         Node door = parent.Child(name).At(pos).Rot(yaw);
-        door.With("BoxCollider").Set("isTrigger", true).Set("size", J.Vec(width + 1.5f, height, 6f)).Set("center", J.Vec(0, height / 2, 0));
+        // The volume reaches 5 m out on both sides: a soldier walking up finds it open (the slide takes 0.8 s).
+        door.With("BoxCollider").Set("isTrigger", true).Set("size", J.Vec(width + 1.5f, height, 10f)).Set("center", J.Vec(0, height / 2, 0));
         Vector3 shut = new(0, height / 2, 0), open = new(-(width - 0.2f), height / 2, 0);
         door.With("Animation").Set("clips", new JsonArray(
             Clip("closed", (0, shut)),
-            Clip("open", (0, shut), (1.2f, open))));
+            Clip("open", (0, shut), (0.8f, open))));
         door.With("active_anim_Component");
         Node panel = door.Child("Panel").At(shut);
         Props.Collider(panel, new Vector3(width, height, 0.2f));

@@ -42,8 +42,9 @@ public static class LaterWorlds
         // The border wire across the way in, with a gap at the crossing.
         Pieces.FenceLine(w, p, V(-60, 8), V(-5, 8));
         Pieces.FenceLine(w, p, V(5, 8), V(60, 8));
-        p.WallRun(w, V(-34, 60), V(-34, 140), 3.5f);
-        p.WallRun(w, V(34, 60), V(34, 140), 3.5f);
+        GraphProps.GatedWall(w, p, "CompoundGate", V(-34, 58), V(34, 58), 6f, 3.5f);
+        p.WallRun(w, V(-34, 58), V(-34, 140), 3.5f);
+        p.WallRun(w, V(34, 58), V(34, 140), 3.5f);
         p.WallRun(w, V(-34, 140), V(34, 140), 3.5f);
         p.WallRun(w, V(-34, 88), V(-6.2f, 88), 3.5f);
         p.WallRun(w, V(6.2f, 88), V(34, 88), 3.5f);
@@ -53,13 +54,13 @@ public static class LaterWorlds
         Pieces.Tower(w, p, V(-9, 10));
         Pieces.Tower(w, p, V(9, 10));
         Pieces.Tower(w, p, V(-30, 92));
-        Pieces.Lorry(w, p, V(18, 66), 0);
+        Pieces.Lorry(w, p, V(10, 68), 0);
         Pieces.Lorry(w, p, V(24, 30), 20);
         Pieces.Bunker(w, p, V(-22, 118), 0);
         Cover(w, p, (7, 18), (-8, 34), (10, 46), (-12, 76), (12, 80), (-8, 110), (10, 112));
         foreach ((float x, float z, int i) in new[] { (-14f, 62f, 0), (-15.3f, 63.5f, 1), (-13.6f, 64.8f, 2) })
         {
-            p.PushCrate(w, $"PushCrate_{i}", V(x, z));
+            GraphProps.PushCrate(w, $"PushCrate_{i}", V(x, z));
         }
         Scatter(w, p, [(-44, -10), (44, 0), (-50, 40), (50, 70)], [(-30, -20, 4), (30, -24, 5), (56, 30, 3), (-58, 120, 6)]);
     }
@@ -141,6 +142,7 @@ public static class LaterWorlds
         p.Block(w, "SignalBox", V(7, 50), new Vector3(4, 5, 4), Props.Wood);
         Pieces.Look(w, "Box", new Vector3(7, 3.2f, 47.9f), new Vector3(3.4f, 1.2f, 0.1f), Pieces.Glass);
         Pieces.Silo(w, p, V(-30, 120), 8, 4);
+        GraphProps.LiftTower(w, p, "SignalTower", LaterLevels.RailTower);
         Cover(w, p, (6, 24), (-6, 32), (8, 82), (-6, 106));
         Scatter(w, p, [(-52, 0), (52, 40)], [(60, 120, 4)]);
     }
@@ -199,7 +201,7 @@ public static class LaterWorlds
         Pieces.Bunker(w, p, V(-18, 44), 90);
         Pieces.Tent(w, p, V(16, 80), 90);
         Pieces.Tent(w, p, V(20, 88), 90);
-        Pieces.Tower(w, p, V(-18, 30), 6, Props.Metal);
+        GraphProps.LiftTower(w, p, "LookoutTower", LaterLevels.MountainTower);
         Pieces.Silo(w, p, V(-18, 118), 6, 3);
         Cover(w, p, (7, 20), (-6, 32), (8, 40), (-6, 104), (8, 108));
         Scatter(w, p, [(-16, 14), (18, 12), (-20, 84), (22, 126), (-12, 132)], []);
@@ -216,6 +218,10 @@ public static class LaterWorlds
         p.Block(w, "RadarHutBody", V(22, 66), new Vector3(6, 3.5f, 5), Props.Wall);
         p.Building(w, V(-8, 54), 0);
         Pieces.Bunker(w, p, V(-24, 32), 90);
+        foreach ((float x, float z, int i) in new[] { (-6f, 70f, 0), (-7.3f, 71.4f, 1), (-5.6f, 72.6f, 2) })
+        {
+            GraphProps.PushCrate(w, $"PushCrate_{i}", V(x, z));
+        }
         Cover(w, p, (6, 20), (-8, 30), (8, 40), (-4, 104), (9, 108));
         Scatter(w, p, [(-44, 60), (44, 40)], [(-50, 10, 5), (52, 120, 6)]);
     }
@@ -230,6 +236,7 @@ public static class LaterWorlds
         p.Block(w, "Spillway", V(0, 134), new Vector3(14, 0.1f, 12), Props.Concrete);
         Pieces.WaterSheet(w, new Vector3(20, 0, 60), 10, 80);
         p.Block(w, "Gatehouse", V(-8, 54), new Vector3(6, 4, 5), Props.Wall);
+        GraphProps.GatedWall(w, p, "DamRoadGate", V(-30, 40), V(30, 40), 6f, 3f);
         p.Block(w, "TurbineHouse", V(-22, 86), new Vector3(10, 6, 10), Props.Wall);
         p.Block(w, "Pipe", V(-22, 100), new Vector3(2, 2, 16), Props.Metal);
         Pieces.Tower(w, p, V(-30, 40), 8, Props.Metal);
@@ -288,9 +295,13 @@ public static class LaterWorlds
         Walls(w, p, 36, -12, 140, 3.5f);
         for (int i = 0; i < 3; i++)
         {
-            p.Building(w, V(-24, 20 + i * 18), 90, big: true);
+            if (i < 2)
+            {
+                p.Building(w, V(-24, 20 + i * 18), 90, big: true);
+            }
             p.Building(w, V(24, 28 + i * 18), -90, big: true);
         }
+        GraphProps.LiftTower(w, p, "BarracksTower", LaterLevels.BarracksTower);
         // The parade ground with its flag mast, the motor pool beside it.
         p.Block(w, "ParadeGround", V(0, 104), new Vector3(24, 0.05f, 14), Props.Concrete);
         Pieces.Mast(w, p, V(-14, 100), 12);
@@ -317,6 +328,10 @@ public static class LaterWorlds
         Pieces.Silo(w, p, V(26, 118), 8, 5);
         Pieces.Dish(w, p, V(-26, 110), 5);
         Pieces.Tower(w, p, V(28, 24), 8, Props.Metal);
+        foreach ((float x, float z, int i) in new[] { (6f, 88f, 0), (7.3f, 89.2f, 1), (-6f, 86f, 2) })
+        {
+            GraphProps.PushCrate(w, $"PushCrate_{i}", V(x, z));
+        }
         Cover(w, p, (7, 26), (-8, 32), (8, 64), (-6, 100), (8, 102));
         Scatter(w, p, [(-40, 30), (40, 80)], [(-56, 130, 8), (56, 20, 6)]);
     }
@@ -328,7 +343,7 @@ public static class LaterWorlds
         // The inner wall and its blast door gap.
         p.WallRun(w, V(-34, 87), V(-5.2f, 87), 4f);
         p.WallRun(w, V(5.2f, 87), V(34, 87), 4f);
-        Pieces.Bunker(w, p, V(-20, 30), 90, 9);
+        Pieces.Bunker(w, p, V(-20, 20), 90, 9);
         Pieces.Bunker(w, p, V(20, 40), -90, 9);
         Pieces.Bunker(w, p, V(22, 66), -90, 10);
         Pieces.Bunker(w, p, V(-22, 112), 90, 10);
@@ -336,7 +351,13 @@ public static class LaterWorlds
         // Trenches: long low walls either side of the way.
         p.WallRun(w, V(-12, 56), V(-12, 76), 1.2f);
         p.WallRun(w, V(-16, 56), V(-16, 76), 1.2f);
-        Pieces.Tower(w, p, V(-28, 60), 8, Props.Concrete);
+        GraphProps.GatedWall(w, p, "HallGate", V(-34, 30), V(34, 30), 5f, 3.5f);
+        GraphProps.LiftTower(w, p, "CommandTower", LaterLevels.BunkerTower);
+        GraphProps.LiftModule(w, p, "LiftModule", V(-24, 68));
+        foreach ((float x, float z, int i) in new[] { (-6f, 50f, 0), (-7.4f, 51.3f, 1), (-5f, 78f, 2) })
+        {
+            GraphProps.PushCrate(w, $"PushCrate_{i}", V(x, z));
+        }
         Cover(w, p, (6, 22), (-7, 32), (9, 44), (-6, 106), (8, 110));
         Scatter(w, p, [(-46, 40), (46, 90)], [(-50, 120, 6)]);
     }
@@ -352,7 +373,7 @@ public static class LaterWorlds
         p.WallRun(w, V(-40, 80), V(-14, 80), 3.5f);
         p.WallRun(w, V(14, 80), V(40, 80), 3.5f);
         p.Block(w, "HeadquartersHall", V(-4, 130), new Vector3(30, 10, 12), Props.Wall);
-        p.Building(w, V(-26, 104), 90, big: true);
+        GraphProps.LiftTower(w, p, "StaffTower", LaterLevels.HeadquartersTower);
         p.Building(w, V(26, 110), -90, big: true);
         Pieces.Mast(w, p, V(-10, 86), 12);
         Pieces.Mast(w, p, V(10, 86), 12);

@@ -10,7 +10,7 @@ public static class Levels
 
     // Three-storey towers with a three-stop lift (levels 1, 2 and 5), their doors facing the start; declared before
     // the level list, whose floor guards stand in them.
-    private static readonly Vector3 TankYardTower = V(-24, 6), PrisonTower = V(-22, 20), PassTower = V(18, 36);
+    private static readonly Vector3 TankYardTower = V(-24, 6), PrisonTower = V(-22, 20), PassTower = V(20, 6);
 
     private static readonly Vector3[] Marks = [new(-24, 9, -8), new(26, 12, 45), new(0, 16, 100)];
 

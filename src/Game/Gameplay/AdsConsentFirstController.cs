@@ -1,5 +1,6 @@
 using System.Collections;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Devices;
 
 namespace ZyrOps.Game.Gameplay;
 
@@ -35,6 +36,15 @@ public sealed class AdsConsentFirstController : Behaviour
         LoadSplash();
         LoadConsentPage1();
         LoadConsentPage2();
+    }
+
+    protected override void Update()
+    {
+        // On the desktop, Enter accepts as the ACCEPT button does while a consent page shows.
+        if (!waiting && Input.GetKeyDown(KeyCode.Return) && (Shown(consentad_untickpanel) || Shown(consenttad_tickpanel)))
+        {
+            On_consentokbutton();
+        }
     }
 
     /// <summary>Tick: shows the second consent page.</summary>
@@ -118,6 +128,8 @@ public sealed class AdsConsentFirstController : Behaviour
         yield return new WaitForSeconds(WaitSeconds);
         SceneManager.LoadScene(1);
     }
+
+    private static bool Shown(GameObject? go) => go && go!.activeInHierarchy;
 
     private static void Show(GameObject? go)
     {

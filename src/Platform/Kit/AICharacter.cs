@@ -475,7 +475,7 @@ public class AICharacter : Behaviour
         dead = true;
         state = AIState.Dead;
         ReleaseCover();
-        if (model)
+        if (model && !SoldierAnimator.Poses(model))
         {
             StartCoroutine(PlayerCharacter.Fall(model!, modelRest));
         }

@@ -74,6 +74,7 @@ public class PlayerCharacter : Behaviour
     private Quaternion modelRest = Quaternion.Identity;
     private Vector3 modelRestPosition;
     private Coroutine? fall;
+    private bool animated;
 
     /// <summary>True from the death message until revived.</summary>
     public bool isDead => dead;
@@ -143,6 +144,7 @@ public class PlayerCharacter : Behaviour
         {
             modelRest = model!.localRotation;
             modelRestPosition = model.localPosition;
+            animated = SoldierAnimator.Poses(model);
         }
         ShowWeapons();
         if (lockCursor)
@@ -226,7 +228,7 @@ public class PlayerCharacter : Behaviour
         {
             transform.position += motion;
         }
-        if (model)
+        if (model && !animated)
         {
             model!.localPosition = modelRestPosition + (crouch ? new Vector3(0f, -0.35f, 0f) : Vector3.Zero);
         }
@@ -367,7 +369,7 @@ public class PlayerCharacter : Behaviour
         }
         dead = true;
         ShowWeapons();
-        if (model)
+        if (model && !animated)
         {
             fall = StartCoroutine(Fall(model!, modelRest));
         }

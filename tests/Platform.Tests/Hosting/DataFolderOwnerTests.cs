@@ -28,7 +28,15 @@ public sealed class DataFolderOwnerTests : IDisposable
 
             Assert.Equal(1, code);
             Assert.Contains($"in use by another running copy of Zyr Ops (process {first.Id})", error, StringComparison.Ordinal);
-            Assert.Single(Directory.GetFiles(Path.Combine(data, "logs")));
+            string log = Assert.Single(Directory.GetFiles(Path.Combine(data, "logs")));
+
+            // The running copy's lines reach its file while it runs (each frame's by the frame's end), not at exit.
+            while (!File.ReadAllText(log).Contains("Scene 'GamePlay_Zyr' (build index 3) loaded.", StringComparison.Ordinal) && clock.Elapsed < TimeSpan.FromSeconds(90))
+            {
+                Thread.Sleep(50);
+            }
+            Assert.False(first.HasExited);
+            Assert.Contains("Scene 'GamePlay_Zyr' (build index 3) loaded.", File.ReadAllText(log), StringComparison.Ordinal);
         }
         finally
         {
@@ -59,6 +67,19 @@ public sealed class DataFolderOwnerTests : IDisposable
         {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(own));
         }
+    }
+
+    [Fact]
+    public void Two_engines_in_one_process_cannot_share_a_data_folder_and_the_first_lets_it_go_when_disposed()
+    {
+        string data = Path.Combine(root, "shared");
+        using (var host = new ZyrOps.Platform.Hosting.HeadlessHost(data, TestHost.FixtureContent))
+        {
+            var e = Assert.Throws<ZyrOps.Platform.Storage.DataFolderInUseException>(() => new ZyrOps.Platform.Hosting.HeadlessHost(data, TestHost.FixtureContent));
+            Assert.Equal(Environment.ProcessId, e.OwnerProcess);
+            Assert.True(ZyrOps.Platform.Core.Engine.Current == host.Engine);
+        }
+        using var again = new ZyrOps.Platform.Hosting.HeadlessHost(data, TestHost.FixtureContent);
     }
 
     [Theory]
