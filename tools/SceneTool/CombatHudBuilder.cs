@@ -87,15 +87,18 @@ public static class CombatHudBuilder
         {
             return ($"Destroy the {Words(target.Name)}", $"{Capital(Words(target.Name))} destroyed");
         }
-        if (prop is not null)
-        {
-            return ("Get the prisoners out", "Prisoners freed");
-        }
         if (place is not null)
         {
             return carrying
                 ? ($"Carry it to the {Words(place.Name)}", $"Delivered to the {Words(place.Name)}")
                 : ($"Reach the {Words(place.Name)}", $"{Capital(Words(place.Name))} reached");
+        }
+        if (prop is not null)
+        {
+            // A shown prop with pieces of its own is something that arrives; the plain one is the prisoners.
+            return prop.Dress is not null
+                ? ($"Wait for the {Words(prop.Name)}", $"{Capital(Words(prop.Name))} in")
+                : ("Get the prisoners out", "Prisoners freed");
         }
         return ("Follow the marker", "Done");
     }
