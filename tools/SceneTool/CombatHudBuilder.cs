@@ -25,8 +25,8 @@ public static class CombatHudBuilder
 
         Node hit = ui.Image(combat, "HitMarker", 0.5f, 0.5f, 0, 0, 30, 30, "#ffffffee", ui.Icon("hitmarker", "crosshair"));
         hit.Get("Image")!.Set("raycastTarget", false);
-        Node arc = ui.Image(combat, "DamageArc", 0.5f, 0.5f, 0, 0, 230, 230, "#ff2619d9", ui.Icon("ring"));
-        arc.Get("Image")!.Set("type", "Filled").Set("fillMethod", "Radial360").Set("fillAmount", 0.16f).Set("raycastTarget", false);
+        Node arc = ui.Image(combat, "DamageArc", 0.5f, 0.5f, 0, 95, 34, 34, "#ff2619e6", ui.Icon("rounded_white"));
+        arc.Get("Image")!.Set("cornerRadius", 17).Set("raycastTarget", false);
         Node flash = ui.Image(combat, "DamageFlash", 0.5f, 0.5f, 0, 0, 4000, 4000, "#cc0d0d4d");
         flash.Get("Image")!.Set("raycastTarget", false);
 
@@ -87,15 +87,18 @@ public static class CombatHudBuilder
         {
             return ($"Destroy the {Words(target.Name)}", $"{Capital(Words(target.Name))} destroyed");
         }
-        if (prop is not null)
-        {
-            return ("Get the prisoners out", "Prisoners freed");
-        }
         if (place is not null)
         {
             return carrying
                 ? ($"Carry it to the {Words(place.Name)}", $"Delivered to the {Words(place.Name)}")
                 : ($"Reach the {Words(place.Name)}", $"{Capital(Words(place.Name))} reached");
+        }
+        if (prop is not null)
+        {
+            // A shown prop with pieces of its own is something that arrives; the plain one is the prisoners.
+            return prop.Dress is not null
+                ? ($"Wait for the {Words(prop.Name)}", $"{Capital(Words(prop.Name))} in")
+                : ("Get the prisoners out", "Prisoners freed");
         }
         return ("Follow the marker", "Done");
     }

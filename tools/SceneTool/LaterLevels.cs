@@ -74,7 +74,7 @@ public static class LaterLevels
                     E("Guard_0", -9, 54), E("Guard_1", -3, 54), E("Guard_2", 3, 54), E("Guard_3", 9, 54), E("Guard_4", -9, 60), E("Guard_5", -3, 60),
                     Check("CustomsShed", 0, 18),
                 ]),
-                new("Rescue", [Check("SupplyLorry", 4, 68)]),
+                new("Rescue", [Check("SupplyLorry", 1, 68)]),
                 new("Rescue", [Explosive("BarrierCharge", -3, 86, "BorderBarrier", 0, 89, 12), Check("CompoundYard", 0, 99)]),
                 new("Kill", Squad("Defender", 4, 116)),
             ],
@@ -178,7 +178,7 @@ public static class LaterLevels
                     E("Guard_0", -9, 54), Posted(E("Guard_1", -3, 54)), E("Guard_2", 3, 54), E("Guard_3", 9, 54), Check("SupplyHut", 0, 18), E("Guard_5", -9, 60),
                 ]),
                 new("Rescue", [Check("Helipad", -12, 66)]),
-                new("Rescue", [Shown("LandedHelicopter", -22, 70, (n, p) => Pieces.Helicopter(n, p, Vector3.Zero, 60), stays: true)]),
+                new("Rescue", [Shown("Helicopter", -22, 70, (n, p) => Pieces.Helicopter(n, p, Vector3.Zero, 60), stays: true)]),
                 new("Rescue", [Target("CommsDish", 12, 92, 3, 3, 3, 220)]),
                 new("Kill", Squad("Garrison", 4, 114, 7)),
             ],
@@ -303,7 +303,7 @@ public static class LaterLevels
         new LevelDesc(19, "Bunker Complex", "Break into the bunker complex, carry the maps to the command bunker, blow the blast door, reach the inner court and beat the last garrison.")
         {
             Marks = [M(-24, 10, 20), M(24, 14, 70), M(0, 20, 120)],
-            Patrol = [],
+            Patrol = [E("Sentry_0", 3, 22)],
             Objectives =
             [
                 new("Secure",
@@ -311,7 +311,7 @@ public static class LaterLevels
                     E("Guard_0", -9, 54), E("Guard_1", -3, 54), E("Guard_2", 3, 54), E("Guard_3", 9, 54), E("Guard_4", -9, 60), E("Guard_5", -3, 60),
                     Check("MapRoom", 0, 18),
                 ]),
-                new("Rescue", [Check("CommandBunker", 12, 66)]),
+                new("Rescue", [Check("CommandBunker", 3, 66)]),
                 new("Rescue", [Explosive("DoorCharge", -3.5f, 84, "BlastDoor", 0, 87, 10, 4), Check("DoorWay", 0, 92)]),
                 new("Rescue", [Check("InnerCourt", -10, 102)]),
                 new("Kill", Squad("LastGarrison", 3, 116, 8, depth: 5)),

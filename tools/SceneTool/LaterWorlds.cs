@@ -54,7 +54,7 @@ public static class LaterWorlds
         Pieces.Tower(w, p, V(-9, 10));
         Pieces.Tower(w, p, V(9, 10));
         Pieces.Tower(w, p, V(-30, 92));
-        Pieces.Lorry(w, p, V(10, 68), 0);
+        Pieces.Lorry(w, p, V(6, 68), 0);
         Pieces.Lorry(w, p, V(24, 30), 20);
         Pieces.Bunker(w, p, V(-22, 118), 0);
         Cover(w, p, (7, 18), (-8, 34), (10, 46), (-12, 76), (12, 80), (-8, 110), (10, 112));
@@ -293,13 +293,14 @@ public static class LaterWorlds
     {
         p.Ground(w, V(0, 60), 240);
         Walls(w, p, 36, -12, 140, 3.5f);
+        // Rows of barrack huts either side of the camp road.
         for (int i = 0; i < 3; i++)
         {
             if (i < 2)
             {
-                p.Building(w, V(-24, 20 + i * 18), 90, big: true);
+                Pieces.BarrackHut(w, p, V(-24, 20 + i * 18));
             }
-            p.Building(w, V(24, 28 + i * 18), -90, big: true);
+            Pieces.BarrackHut(w, p, V(24, 28 + i * 18));
         }
         GraphProps.LiftTower(w, p, "BarracksTower", LaterLevels.BarracksTower);
         // The parade ground with its flag mast, the motor pool beside it.
@@ -345,7 +346,7 @@ public static class LaterWorlds
         p.WallRun(w, V(5.2f, 87), V(34, 87), 4f);
         Pieces.Bunker(w, p, V(-20, 20), 90, 9);
         Pieces.Bunker(w, p, V(20, 40), -90, 9);
-        Pieces.Bunker(w, p, V(22, 66), -90, 10);
+        Pieces.Bunker(w, p, V(10, 68), -90, 10);
         Pieces.Bunker(w, p, V(-22, 112), 90, 10);
         Pieces.Bunker(w, p, V(22, 118), -90, 8);
         // Trenches: long low walls either side of the way.

@@ -143,6 +143,19 @@ public static class Pieces
         Look(t, "Box", new Vector3(0, 1.1f, 0), new Vector3(2.9f, 2.9f, 5.1f), Tarp, new Vector3(0, 0, 45));
     }
 
+    /// <summary>A long, low wooden barrack hut with a pitched roof, its long side along z.</summary>
+    public static void BarrackHut(Node w, Props p, Vector3 at, float length = 16)
+    {
+        Node b = w.Child("BarrackHut").At(at);
+        p.Block(b, "HutBody", Vector3.Zero, new Vector3(6f, 2.8f, length), Props.Wood);
+        Look(b, "Box", new Vector3(0, 1.2f, 0), new Vector3(4.6f, 4.6f, length + 0.6f), Tarp, new Vector3(0, 0, 45));
+        for (float z = -length / 2 + 2; z < length / 2 - 1; z += 3.5f)
+        {
+            Look(b, "Box", new Vector3(-3.02f, 1.2f, z), new Vector3(0.05f, 0.9f, 1.2f), Glass);
+            Look(b, "Box", new Vector3(3.02f, 1.2f, z), new Vector3(0.05f, 0.9f, 1.2f), Glass);
+        }
+    }
+
     /// <summary>A storage silo or fuel tank with a cone top.</summary>
     public static void Silo(Node w, Props p, Vector3 at, float height = 9, float width = 4, MaterialDesc? mat = null)
     {
