@@ -48,6 +48,9 @@ public static class LevelFrameBench
             Action game = () => renderer.Draw(scene, 1280, 720, null);
             Action plain = () => naive.Draw(scene, 1280, 720);
             (double gameMs, double naiveMs) = MeasureInterleaved(frames, game, plain);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Block(frames, game);
+            long gameBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / Math.Max(1, frames);
             if (shots is not null)
             {
                 Directory.CreateDirectory(shots);
@@ -55,7 +58,7 @@ public static class LevelFrameBench
                 Shot(game, Path.Combine(shots, "game.png"));
             }
             Console.WriteLine($"level {level} after {playFrames} frames of play, {(msaa ? "MSAA 4x" : "no MSAA")}, 1280x720, {frames} frames each");
-            Console.WriteLine($"game renderer:  {gameMs:F2} ms/frame, {renderer.DrawCalls} draw calls, {renderer.ObjectsDrawn} objects drawn");
+            Console.WriteLine($"game renderer:  {gameMs:F2} ms/frame, {renderer.DrawCalls} draw calls, {renderer.ObjectsDrawn} objects drawn, {gameBytes} bytes allocated/frame");
             Console.WriteLine($"naive renderer: {naiveMs:F2} ms/frame, {naive.DrawCalls} draw calls");
             Console.WriteLine($"naive / game:   {naiveMs / gameMs:F2}x (goal >= 2x)");
             (double gameCpu, double naiveCpu) = CpuPerFrame;

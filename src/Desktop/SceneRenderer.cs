@@ -21,6 +21,11 @@ public sealed class SceneRenderer : IDisposable
     private const int GlFloat = 0x1406;
     private const int InstanceLocation = 6;
     private const ulong TransparentBit = 1UL << 63;
+
+    // Opaque objects this big (ground, long walls) are mostly behind the rest: drawn after it, the pixels the rest
+    // covers fail the depth test before they are shaded.
+    private const ulong BackdropBit = 1UL << 62;
+    private const float BackdropRadius = 40f;
     private const float Lod0Pixels = 32f;
     private const float Lod1Pixels = 10f;
 
@@ -261,7 +266,7 @@ public sealed class SceneRenderer : IDisposable
             uint depth = BitConverter.SingleToUInt32Bits(MathF.Max(0f, dist));
             keys[start + n] = it.Transparent
                 ? TransparentBit | ((ulong)(uint.MaxValue - depth) << 24) | (batch & 0xFFFFFF)
-                : ((ulong)batch << 32) | depth;
+                : (it.Radius > BackdropRadius ? BackdropBit : 0UL) | ((ulong)batch << 32) | depth;
             order[start + n] = i;
             n++;
         }
@@ -273,7 +278,7 @@ public sealed class SceneRenderer : IDisposable
         return n;
     }
 
-    private static uint BatchOf(ulong key) => (key & TransparentBit) != 0 ? (uint)(key & 0xFFFFFF) : (uint)(key >> 32);
+    private static uint BatchOf(ulong key) => (key & TransparentBit) != 0 ? (uint)(key & 0xFFFFFF) : (uint)(key >> 32) & 0x3FFFFFFF;
 
     private void DrawView(in View view, int w, int h, SceneEnvironment env, Vector3 sunDir, Platform.Core.Color sunCol, Action<Camera?, Matrix4x4>? worldUi)
     {

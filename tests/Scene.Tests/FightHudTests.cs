@@ -102,10 +102,10 @@ public class FightHudTests
         shooter.transform.position = Soldier.transform.position + right * 10f;
         KitDamage.Deliver(Soldier.gameObject, 5f, shooter);
         host.Step();
-        Image arc = host.Find($"{Hud}/DamageArc").GetComponent<Image>()!;
-        Assert.True(arc.gameObject.activeSelf);
-        float centre = ((arc.fillOrigin + arc.fillAmount * 180f) % 360f + 360f) % 360f;
-        Assert.InRange(centre, 80f, 100f);
+        GameObject mark = host.Find($"{Hud}/DamageArc");
+        Assert.True(mark.activeSelf);
+        Vector2 at = mark.GetComponent<RectTransform>()!.anchoredPosition;
+        Assert.True(at.X > 80f && MathF.Abs(at.Y) < 20f, $"damage mark at {at}, not to the right");
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public class CombatHud : Behaviour
     /// <summary>Flashes on the crosshair when a shot hurts something.</summary>
     public Image? hitMarker;
 
-    /// <summary>A ring segment around the crosshair pointing to where the last hit came from.</summary>
+    /// <summary>A mark on a circle round the crosshair, on the side the last hit came from.</summary>
     public Image? damageArc;
 
     /// <summary>A red flash over the screen on each hit taken.</summary>
@@ -48,6 +48,9 @@ public class CombatHud : Behaviour
     /// <summary>Carries the objective's minimap marker; moved onto the objective.</summary>
     public MinimapMarker? objectiveBlip;
 
+    /// <summary>Radius of the circle the damage mark sits on.</summary>
+    public float damageRadius = 95f;
+
     /// <summary>Seconds a message stays.</summary>
     public float toastTime = 2.6f;
 
@@ -56,6 +59,7 @@ public class CombatHud : Behaviour
     private const float DamageShowTime = 1.2f;
 
     private Canvas? canvas;
+    private RectTransform? damageMark;
     private int shownLevel = -1;
     private int shownProgress = -1;
     private float toastUntil = -1f;
@@ -72,6 +76,7 @@ public class CombatHud : Behaviour
     protected override void Start()
     {
         canvas = GetComponentInParent<Canvas>();
+        damageMark = damageArc ? damageArc!.GetComponent<RectTransform>() : null;
         if (hitMarker)
         {
             hitColor = hitMarker!.color;
@@ -347,9 +352,13 @@ public class CombatHud : Behaviour
         Vector3 d = playerHealth.lastHitFrom - player!.transform.position;
         Vector3 fwd = cam.transform.forward;
         float bearing = (MathF.Atan2(d.X, d.Z) - MathF.Atan2(fwd.X, fwd.Z)) * MathUtil.Rad2Deg;
-        float width = damageArc!.fillAmount * 360f;
-        damageArc.fillOrigin = bearing - width / 2f;
-        damageArc.color = new Color(1f, 0.15f, 0.1f, 0.85f * (1f - age / DamageShowTime));
+        // A mark on a circle round the crosshair, on the side the fire came from (up is ahead).
+        float b = bearing * MathUtil.Deg2Rad;
+        if (damageMark is not null)
+        {
+            damageMark.anchoredPosition = new Vector2(MathF.Sin(b), MathF.Cos(b)) * damageRadius;
+        }
+        damageArc!.color = new Color(1f, 0.15f, 0.1f, 0.9f * (1f - age / DamageShowTime));
     }
 
     private void ShowMarker(bool on)

@@ -12,7 +12,7 @@ public class CommandLineTests : IDisposable
         { "--headless --scene GamePlay_Zyr --frames 5 --level 2 --snow", 0, "Headless run ended after 5 frames." },
         { "--headless --frames 3", 0, "Scene 'Consent_Zyr' (build index 0) loaded." },
         { "--headless --scene Nope --frames 5", 1, "No scene named 'Nope' in the build list." },
-        { "--headless --scene 7 --frames 5", 1, "No scene with build index 7 in the build list." },
+        { "--headless --scene 40 --frames 5", 1, "No scene with build index 40 in the build list." },
         { "--headless --content FIXTURES --scene GameField --frames 5", 1, "scenes/broken/game-field.json: object 'Screen/Title', component 'PlaceholderScreen', field 'titel': PlaceholderScreen has no public field 'titel'" },
         { "--headless --content FIXTURES --scene BadJson --frames 5", 1, "scenes/broken/bad-json.json: invalid JSON at line 2" },
         { "--headless --scene 3 --level 999 --frames 5", 2, "--level 999 is outside the levels of GamePlay_Zyr (0 to " },
