@@ -107,6 +107,20 @@ public class SoldierAnimationTests
         Assert.InRange(level.Up(right), bootStanding - 0.03f, bootStanding + 0.03f);
     }
 
+    [Theory]
+    [InlineData(35f)]
+    [InlineData(-35f)]
+    public void The_rifle_follows_the_aim_up_and_down(float pitch)
+    {
+        using var level = new Level();
+        Transform rifle = level.Part("Pelvis/Spine/Rifle");
+        level.Player.controlsEnabled = false;
+        level.Player.pitch = pitch;
+        level.Host.Advance(0.5f);
+        float along = MathF.Asin(Vector3.Transform(Vector3.UnitZ, rifle.rotation).Y) * 180f / MathF.PI;
+        Assert.InRange(along, pitch - 5f, pitch + 5f);
+    }
+
     [Fact]
     public void A_shot_kicks_the_rifle_back_and_it_settles_again()
     {

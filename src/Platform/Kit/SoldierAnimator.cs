@@ -397,7 +397,7 @@ public class SoldierAnimator : Behaviour
             handL = Vector3.Lerp(handL, new Vector3(-0.62f, 0.28f, -0.22f), fall);
             handR = Vector3.Lerp(handR, new Vector3(0.6f, 0.42f, -0.24f), fall);
             gunPos = Vector3.Lerp(gunPos, new Vector3(0.55f, 0.05f, -0.3f), fall);
-            gunRot = Quaternion.Slerp(gunRot, RotY(40f) * RotZ(90f), fall);
+            gunRot = Quaternion.Slerp(gunRot, RotZ(-8f) * RotX(-90f), fall);
         }
 
         pelvis!.localPosition = pelvisPos;
