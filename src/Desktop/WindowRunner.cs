@@ -24,7 +24,7 @@ public static class WindowRunner
         string shots = Path.Combine(options.DataDirectory, "screenshots");
         string? shotPath = cli.Screenshot is null ? null : Path.GetFullPath(cli.Screenshot);
         (int w, int h) = cli.Resolution ?? (1280, 720);
-        Task jit = Prejit.Start([typeof(WindowRunner).Assembly, typeof(Engine).Assembly, .. options.Assemblies]);
+        Task jit = Prejit.Start([typeof(WindowRunner).Assembly, typeof(Engine).Assembly, typeof(Jitter2.World).Assembly, .. options.Assemblies]);
         // The engine (and its settings store) comes first: multisampling is chosen when the window is made.
         using var engine = new Engine(options);
         int samples = cli.AntiAliasing ?? AntiAliasingSwitch.Stored;
