@@ -207,7 +207,7 @@ public static class LaterLevels
         new LevelDesc(14, "Hydro Dam", "Take the gatehouse, carry the charges to the spillway, blow the turbine, reach the dam crest and beat the dam guard.")
         {
             Marks = [M(-26, 12, 20), M(26, 18, 80), M(0, 24, 130)],
-            Patrol = [],
+            Patrol = [E("Sentry_0", -4, 24)],
             Objectives =
             [
                 new("Secure",
