@@ -93,6 +93,11 @@ public static class WindowRunner
         {
             renderer.Preload(s);
             ui.Preload(s);
+            // Textures the content has read so far (templates the scene spawns later among them).
+            foreach (ZyrOps.Platform.Assets.Texture t in engine.Content.Loaded<ZyrOps.Platform.Assets.Texture>())
+            {
+                textures.Get(t);
+            }
         };
         try
         {
