@@ -189,7 +189,7 @@ public class SoldierAnimationTests
     }
 
     [Fact]
-    public void The_player_falls_and_stays_down_while_the_failure_dialog_stops_time()
+    public void The_player_falls_stays_down_while_the_failure_dialog_stops_time_and_gets_up_when_revived()
     {
         using var level = new Level();
         Transform head = level.Part("Pelvis/Spine/NeckJoint/Head");
@@ -201,6 +201,12 @@ public class SoldierAnimationTests
         level.Host.AdvanceReal(3f);
         Assert.True(level.Up(head) < 0.5f);
         Assert.Equal(1f, level.Animator.deathBlend);
+
+        // A revive in place gets him back on his feet.
+        level.Player.Revive();
+        level.Host.AdvanceReal(1f);
+        Assert.False(level.Player.isDead);
+        Assert.True(level.Up(head) > 1.5f, $"still down after the revive: head at {level.Up(head)}");
     }
 
     [Fact]
