@@ -94,6 +94,23 @@ public class SoldierAnimationTests
     }
 
     [Fact]
+    public void Turning_on_the_spot_keeps_the_feet_planted_then_steps_them_round()
+    {
+        using var level = new Level();
+        Transform left = level.Part(BootL), right = level.Part(BootR);
+        level.Player.controlsEnabled = false;
+        Vector3 planted = left.position;
+        level.Player.yaw += 25f;
+        level.Host.Step(3);
+        // A small turn leaves the feet where they stood.
+        Assert.True(Flat(left.position - planted) < 0.02f, $"the foot slid {Flat(left.position - planted)}");
+        level.Player.yaw += 65f;
+        level.Host.Advance(0.8f);
+        Vector3 forward = level.Player.transform.forward;
+        Assert.True(Vector3.Dot(left.forward, forward) > 0.97f && Vector3.Dot(right.forward, forward) > 0.97f, "the boots did not come round");
+    }
+
+    [Fact]
     public void Crouching_lowers_the_hips_with_the_boots_on_the_ground()
     {
         using var level = new Level();
