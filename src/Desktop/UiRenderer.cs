@@ -190,8 +190,9 @@ public sealed class UiRenderer
             float k = round ? 1f / MathF.Sqrt(d.X * d.X / (hw * hw) + d.Y * d.Y / (hh * hh)) : Math.Min(Math.Abs(d.X) < 1e-5f ? float.MaxValue : hw / Math.Abs(d.X), Math.Abs(d.Y) < 1e-5f ? float.MaxValue : hh / Math.Abs(d.Y));
             return centre + d * k;
         }
-        Rlgl.SetTexture(tex.Id);
+        // Begin first: a change of draw mode resets the batch's texture to the default white one.
         Rlgl.Begin(RlTriangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i + 1 < angles.Count; i++)
         {

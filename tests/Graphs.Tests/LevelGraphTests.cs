@@ -214,6 +214,10 @@ public class LevelGraphTests
     [InlineData(0, "PushCrate_0")]
     [InlineData(2, "PushCrate_0")]
     [InlineData(4, "PushCrate_0")]
+    [InlineData(6, "PushCrate_2")]
+    [InlineData(13, "PushCrate_2")]
+    [InlineData(18, "PushCrate_2")]
+    [InlineData(19, "PushCrate_2")]
     public void The_soldier_walking_into_a_crate_pushes_it(int level, string crate)
     {
         using HeadlessHost host = Play(level);
