@@ -10,7 +10,7 @@ internal static class Prejit
     /// <summary>Starts compiling every non-generic method of the given assemblies; the task ends when all are done.</summary>
     public static Task Start(IEnumerable<Assembly> assemblies) => Task.Run(() =>
     {
-        Type[] types = assemblies.SelectMany(a => a.GetTypes()).Where(t => !t.ContainsGenericParameters).ToArray();
+        Type[] types = assemblies.SelectMany(Types).Where(t => !t.ContainsGenericParameters).ToArray();
         Parallel.ForEach(types, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4) }, t =>
         {
             const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
@@ -26,6 +26,19 @@ internal static class Prejit
         });
     });
 
+    // An assembly whose types cannot all be loaded gives the ones it can: this is only a head start.
+    private static IEnumerable<Type> Types(Assembly a)
+    {
+        try
+        {
+            return a.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.OfType<Type>();
+        }
+    }
+
     private static void Prepare(MethodBase m)
     {
         if (m.IsAbstract || m.ContainsGenericParameters || (m.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0)
@@ -36,7 +49,7 @@ internal static class Prejit
         {
             RuntimeHelpers.PrepareMethod(m.MethodHandle);
         }
-        catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or InvalidOperationException or NotSupportedException)
+        catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or InvalidOperationException or NotSupportedException or FileNotFoundException or MissingMethodException)
         {
             // Methods the runtime cannot prepare ahead are compiled on first call as usual.
         }

@@ -120,7 +120,15 @@ public static class WindowRunner
             Rlgl.DrawRenderBatchActive();
         }
 
-        jit.Wait();
+        try
+        {
+            jit.Wait();
+        }
+        catch (AggregateException e)
+        {
+            // Compiling ahead is a head start only; whatever it could not do compiles on first call as usual.
+            engine.Log.Warning($"Ahead compilation stopped: {e.InnerException?.Message}");
+        }
         long frames = 0;
         var overlay = new FpsOverlay { Visible = cli.ShowFps };
         FrameStats? bench = cli.BenchFrames is int bn ? new FrameStats(bn) : null;

@@ -130,6 +130,31 @@ public class FightHudTests
         Assert.True(behindSoldier < 1.0f - 0.25f, $"camera {behindSoldier:F2} m behind the soldier is in the wall");
     }
 
+    [Theory]
+    [InlineData(60f, 90f)]
+    [InlineData(12f, 90f)]
+    [InlineData(60f, -90f)]
+    [InlineData(12f, 0f)]
+    public void Sprinting_into_the_outposts_wall_leaves_the_soldier_inside(float fps, float heading)
+    {
+        using HeadlessHost host = Playing();
+        Vector3 origin = host.Find("Levels/Level_0").transform.position;
+        // Level 0's walls stand 36 m either side and 140 m ahead of its start.
+        Vector3 start = heading == 0f ? new Vector3(0f, 0.1f, 130f) : new Vector3(MathF.Sign(heading) * 30f, 0.1f, 60f);
+        Soldier.transform.position = origin + start;
+        Soldier.yaw = heading;
+        Physics.SyncTransforms();
+        host.FrameTime = 1f / fps;
+        host.KeyDown(KeyCode.W);
+        host.KeyDown(KeyCode.LeftShift);
+        host.Advance(4f);
+        host.KeyUp(KeyCode.W);
+        host.KeyUp(KeyCode.LeftShift);
+        Vector3 at = Soldier.transform.position - origin;
+        Assert.True(MathF.Abs(at.X) < 36f && at.Z < 140f, $"the soldier ended at {at}, outside the wall");
+        Assert.True(MathF.Abs(at.X) > 33f || at.Z > 137f, $"the soldier stopped at {at}, short of the wall");
+    }
+
     [Fact]
     public void Touch_controls_stay_hidden_until_the_screen_is_touched()
     {

@@ -94,6 +94,23 @@ public class SoldierAnimationTests
     }
 
     [Fact]
+    public void Turning_on_the_spot_keeps_the_feet_planted_then_steps_them_round()
+    {
+        using var level = new Level();
+        Transform left = level.Part(BootL), right = level.Part(BootR);
+        level.Player.controlsEnabled = false;
+        Vector3 planted = left.position;
+        level.Player.yaw += 25f;
+        level.Host.Step(3);
+        // A small turn leaves the feet where they stood.
+        Assert.True(Flat(left.position - planted) < 0.02f, $"the foot slid {Flat(left.position - planted)}");
+        level.Player.yaw += 65f;
+        level.Host.Advance(0.8f);
+        Vector3 forward = level.Player.transform.forward;
+        Assert.True(Vector3.Dot(left.forward, forward) > 0.97f && Vector3.Dot(right.forward, forward) > 0.97f, "the boots did not come round");
+    }
+
+    [Fact]
     public void Crouching_lowers_the_hips_with_the_boots_on_the_ground()
     {
         using var level = new Level();
@@ -189,7 +206,7 @@ public class SoldierAnimationTests
     }
 
     [Fact]
-    public void The_player_falls_and_stays_down_while_the_failure_dialog_stops_time()
+    public void The_player_falls_stays_down_while_the_failure_dialog_stops_time_and_gets_up_when_revived()
     {
         using var level = new Level();
         Transform head = level.Part("Pelvis/Spine/NeckJoint/Head");
@@ -201,6 +218,12 @@ public class SoldierAnimationTests
         level.Host.AdvanceReal(3f);
         Assert.True(level.Up(head) < 0.5f);
         Assert.Equal(1f, level.Animator.deathBlend);
+
+        // A revive in place gets him back on his feet.
+        level.Player.Revive();
+        level.Host.AdvanceReal(1f);
+        Assert.False(level.Player.isDead);
+        Assert.True(level.Up(head) > 1.5f, $"still down after the revive: head at {level.Up(head)}");
     }
 
     [Fact]

@@ -67,6 +67,8 @@ public class SoldierAnimator : Behaviour
     private bool wasReloading;
     private float reloadStart;
     private float lastHit = -1f, flinch, flinchSide;
+    private float feetYaw, stepFrom, stepT = -1f;
+    private bool feetSet;
 
     /// <summary>True when the model carries an animator that poses it (the kit then leaves its crouch drop and fall alone).</summary>
     public static bool Poses(Transform? model) => model is not null && model.GetComponent<SoldierAnimator>() is not null;
@@ -201,6 +203,57 @@ public class SoldierAnimator : Behaviour
         gaitPhase = (gaitPhase + dist / strideLength) % 1f;
         float want = grounded && !Dead ? Math.Clamp((groundSpeed - 0.05f) / 0.5f, 0f, 1f) : 0f;
         gait = Approach(gait, want, dt / 0.15f);
+        TurnFeet(dt, grounded);
+    }
+
+    // Standing, the feet keep their place while the body turns a little, then step round to face it again.
+    private void TurnFeet(float dt, bool grounded)
+    {
+        Vector3 f = transform.forward;
+        float body = MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
+        if (!feetSet || Dead || preview != SoldierPose.None)
+        {
+            feetSet = true;
+            feetYaw = body;
+            stepT = -1f;
+            return;
+        }
+        if (gait > 0.3f || !grounded)
+        {
+            // Walking or in the air the feet come round with the body.
+            feetYaw += DeltaAngle(feetYaw, body) * MathF.Min(1f, dt * 14f);
+            stepT = -1f;
+            return;
+        }
+        if (stepT < 0f && MathF.Abs(DeltaAngle(feetYaw, body)) > 40f)
+        {
+            stepT = 0f;
+            stepFrom = feetYaw;
+        }
+        if (stepT >= 0f)
+        {
+            stepT = MathF.Min(1f, stepT + dt / 0.3f);
+            feetYaw = stepFrom + DeltaAngle(stepFrom, body) * Smooth(stepT, 0f, 1f);
+            if (stepT >= 1f)
+            {
+                stepT = -1f;
+            }
+        }
+    }
+
+    private float FeetTurn
+    {
+        get
+        {
+            Vector3 f = transform.forward;
+            return DeltaAngle(MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg, feetYaw);
+        }
+    }
+
+    private static float DeltaAngle(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
     }
 
     private void ReadState(float dt, float realDt)
@@ -312,12 +365,14 @@ public class SoldierAnimator : Behaviour
         float breath = MathF.Sin(t * MathF.PI * 2f / 3.4f);
         Vector3 pelvisPos = pelvisRest + new Vector3(0f, -drop - bob + breath * 0.004f * still - 0.36f * crouchW, -0.06f * crouchW);
         float twist = gait * 5f * MathF.Sin(gaitPhase * MathF.PI * 2f);
-        Quaternion pelvisRot = RotY(twist);
+        float feet = FeetTurn;
+        Quaternion feetRot = RotY(feet);
+        Quaternion pelvisRot = RotY(twist + 0.5f * feet);
 
         // Spine: lean into a run and a crouch, lean back with the aim, breathe, jerk back with a shot.
         float lean = 10f * run + 3f * gait + 18f * crouchW + 8f * airW;
         float jolt = flinch * flinch;
-        Quaternion spineRot = RotY(-twist * 1.3f + 9f * jolt * flinchSide) * RotX(lean - 0.5f * aimPitch - 2.5f * kick - 7f * jolt + breath * 1.2f * still);
+        Quaternion spineRot = RotY(-twist * 1.3f - 0.5f * feet + 9f * jolt * flinchSide) * RotX(lean - 0.5f * aimPitch - 2.5f * kick - 7f * jolt + breath * 1.2f * still);
         Quaternion neckRot = RotX(-0.3f * aimPitch - lean * 0.6f + kick * 1.5f);
 
         // Feet: on the ground below the hips; stepping along the travel direction; tucked in a jump.
@@ -326,7 +381,18 @@ public class SoldierAnimator : Behaviour
         Vector3 tuck = new(0f, 0.3f * airW, 0.06f * airW);
         footL += tuck + new Vector3(-0.03f, 0f, 0.1f) * crouchW;
         footR += tuck + new Vector3(0.03f, 0f, -0.02f) * crouchW;
-        Vector3 kneePole = Vector3.UnitZ;
+        if (feet != 0f)
+        {
+            footL = Vector3.Transform(footL, feetRot);
+            footR = Vector3.Transform(footR, feetRot);
+        }
+        if (stepT >= 0f)
+        {
+            // Round in two steps: left foot, then right.
+            footL.Y += 0.07f * Bump(stepT, 0.05f, 0.5f) * (1f - Smooth(stepT, 0.5f, 0.55f));
+            footR.Y += 0.07f * Smooth(stepT, 0.45f, 0.7f) * (1f - Smooth(stepT, 0.85f, 1f));
+        }
+        Vector3 kneePole = Vector3.Transform(Vector3.UnitZ, feetRot);
 
         // The gun: carried level with the aim, kicked back by a shot, tilted for a reload.
         float reload = reloadProgress >= 0f ? reloadProgress : 0f;
@@ -409,8 +475,8 @@ public class SoldierAnimator : Behaviour
         }
 
         // Legs, in the model's space (the pelvis's parent).
-        Leg(hipL!, kneeL!, bootL!, pelvisPos + Vector3.Transform(hipLRest, pelvisRot), pelvisRot, footL, kneePole);
-        Leg(hipR!, kneeR!, bootR!, pelvisPos + Vector3.Transform(hipRRest, pelvisRot), pelvisRot, footR, kneePole);
+        Leg(hipL!, kneeL!, bootL!, pelvisPos + Vector3.Transform(hipLRest, pelvisRot), pelvisRot, footL, kneePole, feetRot);
+        Leg(hipR!, kneeR!, bootR!, pelvisPos + Vector3.Transform(hipRRest, pelvisRot), pelvisRot, footR, kneePole, feetRot);
 
         // Arms, in the spine's space.
         if (rifle is not null)
@@ -465,17 +531,18 @@ public class SoldierAnimator : Behaviour
         return foot + (moveDir * along + new Vector3(0f, lift, 0f)) * gait;
     }
 
-    private void Leg(Transform hip, Transform knee, Transform boot, Vector3 hipAt, Quaternion parentRot, Vector3 foot, Vector3 pole)
+    private void Leg(Transform hip, Transform knee, Transform boot, Vector3 hipAt, Quaternion parentRot, Vector3 foot, Vector3 pole, Quaternion footYaw)
     {
         // The ankle sits above the boot's middle, a little behind it.
-        Vector3 ankle = foot - bootAhead;
+        Vector3 ahead = Vector3.Transform(bootAhead, footYaw);
+        Vector3 ankle = foot - ahead;
         TwoBone(hipAt, ankle, pole, thigh, shin, out Quaternion upper, out Quaternion lower);
         hip.localRotation = Quaternion.Normalize(Quaternion.Inverse(parentRot) * upper);
         knee.localRotation = Quaternion.Normalize(Quaternion.Inverse(upper) * lower);
-        // The boot stays flat, pointing the way the body faces.
+        // The boot stays flat, pointing the way the feet face.
         Quaternion invLower = Quaternion.Inverse(lower);
-        boot.localRotation = invLower * bootRot;
-        boot.localPosition = new Vector3(0f, -shin, 0f) + Vector3.Transform(bootAhead, invLower);
+        boot.localRotation = invLower * footYaw * bootRot;
+        boot.localPosition = new Vector3(0f, -shin, 0f) + Vector3.Transform(ahead, invLower);
     }
 
     private static void Reach(Transform shoulder, Transform elbow, Vector3 shoulderAt, Vector3 hand, Vector3 pole, float l1, float l2)
