@@ -59,7 +59,13 @@ public static class Pieces
         }
         p.Block(t, "Deck", new Vector3(0, height, 0), new Vector3(3.2f, 0.3f, 3.2f), m);
         p.Block(t, "Rail", new Vector3(0, height + 0.3f, 1.5f), new Vector3(3.2f, 1f, 0.15f), m);
-        Look(t, "Cone", new Vector3(0, height + 2.2f, 0), new Vector3(4f, 1.2f, 4f), Props.Metal);
+        // Corner posts carry the roof, so it reads as a roof and not as a disc in the sky.
+        foreach ((float x, float z) in new[] { (-1.45f, -1.45f), (1.45f, -1.45f), (-1.45f, 1.45f), (1.45f, 1.45f) })
+        {
+            Look(t, "Box", new Vector3(x, height + 0.3f, z), new Vector3(0.15f, 1.9f, 0.15f), m);
+        }
+        Look(t, "Box", new Vector3(0, height + 2.2f, 0), new Vector3(3.4f, 0.12f, 3.4f), m);
+        Look(t, "Cone", new Vector3(0, height + 2.3f, 0), new Vector3(3.8f, 1f, 3.8f), Props.Metal);
     }
 
     /// <summary>A radar dish on a pedestal, tilted to the sky.</summary>
