@@ -435,10 +435,16 @@ public class AICharacter : Behaviour
         shotsFired++;
         KitEffects.Burst(origin + shot * 0.3f, 0.14f, new Color(1f, 0.85f, 0.4f), 0.05f);
         AudioSource.PlayClipAtPoint(fireClip, origin);
+        // A tracer on every shot shows the soldier where the fire comes from.
         if (PhysicsApi.RaycastIgnoring(gameObject, origin, shot, out RaycastHit hit, distance * 1.5f + 5f, CharacterKit.ShotMask))
         {
             bool taken = KitDamage.Deliver(hit.gameObject, damage, gameObject);
             KitEffects.Impact(hit.point, taken);
+            KitEffects.Tracer(origin, hit.point);
+        }
+        else
+        {
+            KitEffects.Tracer(origin, origin + shot * (distance * 1.5f + 5f));
         }
         burstLeft--;
         if (burstLeft <= 0)
