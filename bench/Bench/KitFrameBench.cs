@@ -55,28 +55,36 @@ public class KitFrameBench
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    /// <summary>A quick scaling table without the harness: mean frame and physics-step cost per enemy count.</summary>
+    /// <summary>A quick scaling table without the harness: median frame cost per enemy count, and per enemy above the empty arena.</summary>
+    /// <remarks>One engine runs at a time, so the counts take turns in passes; the best pass of each count is shown.</remarks>
     public static void PrintScaling()
     {
-        foreach (int n in new[] { 10, 50, 200 })
+        int[] counts = [0, 10, 50, 200];
+        const int Passes = 3, Frames = 600;
+        var best = new double[counts.Length];
+        Array.Fill(best, double.MaxValue);
+        var times = new double[Frames];
+        for (int pass = 0; pass < Passes; pass++)
         {
-            var b = new KitFrameBench { Enemies = n };
-            b.Setup();
-            var sw = System.Diagnostics.Stopwatch.StartNew();
-            const int Frames = 300;
-            for (int i = 0; i < Frames; i++)
+            for (int k = 0; k < counts.Length; k++)
             {
-                b.Frame();
+                var b = new KitFrameBench { Enemies = counts[k] };
+                b.Setup();
+                for (int i = 0; i < Frames; i++)
+                {
+                    long t = System.Diagnostics.Stopwatch.GetTimestamp();
+                    b.Frame();
+                    times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMicroseconds;
+                }
+                b.Cleanup();
+                Array.Sort(times);
+                best[k] = Math.Min(best[k], times[Frames / 2]);
             }
-            double frameUs = sw.Elapsed.TotalMicroseconds / Frames;
-            sw.Restart();
-            for (int i = 0; i < Frames; i++)
-            {
-                b.PhysicsStep();
-            }
-            double stepUs = sw.Elapsed.TotalMicroseconds / Frames;
-            Console.WriteLine($"{n,4} enemies: frame {frameUs,9:F0} us ({frameUs / n,6:F1} us/enemy), physics step {stepUs,7:F0} us");
-            b.Cleanup();
+        }
+        for (int k = 0; k < counts.Length; k++)
+        {
+            string per = counts[k] == 0 ? "" : $", {(best[k] - best[0]) / counts[k],6:F2} us per enemy above the empty arena";
+            Console.WriteLine($"{counts[k],4} enemies: median frame {best[k],8:F0} us{per}");
         }
     }
 }

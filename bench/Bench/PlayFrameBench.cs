@@ -59,4 +59,26 @@ public class PlayFrameBench
         Console.WriteLine($"level {level} headless with the bot: median {median:F3} ms/frame = {1000.0 / 60.0 / median:F1}x real time, p95 {ms[Frames * 95 / 100]:F3} ms, {bytes / Frames} bytes/frame");
         b.Cleanup();
     }
+
+    /// <summary>Plays on and prints which types the steady frames allocate (runtime samples, about one per 100 KB).</summary>
+    public static void PrintAllocations(int level, int frames)
+    {
+        var b = new PlayFrameBench { Level = level };
+        b.Setup();
+        using var sampler = Environment.GetEnvironmentVariable("SAMPLE") == "1" ? new AllocationSampler() : null;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (sampler is not null) sampler.Enabled = true;
+        for (int i = 0; i < frames; i++)
+        {
+            b.Frame();
+        }
+        if (sampler is not null) sampler.Enabled = false;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Console.WriteLine($"level {level}: {bytes / frames} bytes/frame over {frames} frames");
+        foreach (KeyValuePair<string, int> p in sampler?.Counts ?? [])
+        {
+            Console.WriteLine($"{p.Value,6} {p.Key}");
+        }
+        b.Cleanup();
+    }
 }

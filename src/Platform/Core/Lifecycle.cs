@@ -11,6 +11,8 @@ public sealed class Lifecycle
     private readonly BehaviourList fixedUpdates = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Behaviour> startBatch = new();
+    private readonly Stack<List<Transform>> spareStacks = new();
+    private readonly Stack<List<Component>> spareCopies = new();
     private int walkAt;
     private static readonly Action<Behaviour, int> ReslotUpdate = (b, i) => b.UpdateSlot = i;
     private static readonly Action<Behaviour, int> ReslotLate = (b, i) => b.LateSlot = i;
@@ -76,36 +78,61 @@ public sealed class Lifecycle
     }
 
     /// <summary>Activates every behaviour of an object subtree that is now active, depth first.</summary>
-    internal void ActivateTree(GameObject root)
+    internal void ActivateTree(GameObject root) => WalkTree(root, activate: true);
+
+    /// <summary>Disables every behaviour of a subtree that has just become inactive.</summary>
+    internal void DeactivateTree(GameObject root) => WalkTree(root, activate: false);
+
+    // Depth first in scene order; children are taken when their parent is reached, so changes below a visited
+    // object still show, and each object's components are copied first as handlers may add or remove some.
+    // The lists are rented because a handler may switch another subtree on or off during the walk.
+    private void WalkTree(GameObject root, bool activate)
     {
-        foreach (GameObject go in root.SelfAndDescendants())
+        List<Transform> stack = spareStacks.Count > 0 ? spareStacks.Pop() : new List<Transform>();
+        List<Component> copy = spareCopies.Count > 0 ? spareCopies.Pop() : new List<Component>();
+        try
         {
-            if (!go.activeInHierarchy)
+            stack.Add(root.transform);
+            while (stack.Count > 0)
             {
-                continue;
-            }
-            foreach (Component c in go.Components.ToArray())
-            {
-                if (c is Behaviour b)
+                Transform t = stack[^1];
+                stack.RemoveAt(stack.Count - 1);
+                GameObject go = t.gameObject;
+                if (!activate || go.activeInHierarchy)
                 {
-                    Activate(b);
+                    IReadOnlyList<Component> components = go.Components;
+                    copy.Clear();
+                    for (int i = 0; i < components.Count; i++)
+                    {
+                        copy.Add(components[i]);
+                    }
+                    for (int i = 0; i < copy.Count; i++)
+                    {
+                        if (copy[i] is Behaviour b)
+                        {
+                            if (activate)
+                            {
+                                Activate(b);
+                            }
+                            else
+                            {
+                                Deactivate(b);
+                            }
+                        }
+                    }
+                }
+                for (int i = t.childCount - 1; i >= 0; i--)
+                {
+                    stack.Add(t.GetChild(i));
                 }
             }
         }
-    }
-
-    /// <summary>Disables every behaviour of a subtree that has just become inactive.</summary>
-    internal void DeactivateTree(GameObject root)
-    {
-        foreach (GameObject go in root.SelfAndDescendants())
+        finally
         {
-            foreach (Component c in go.Components.ToArray())
-            {
-                if (c is Behaviour b)
-                {
-                    Deactivate(b);
-                }
-            }
+            stack.Clear();
+            copy.Clear();
+            spareStacks.Push(stack);
+            spareCopies.Push(copy);
         }
     }
 

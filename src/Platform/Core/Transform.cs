@@ -192,17 +192,23 @@ public class Transform : Component
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     /// <summary>Finds a descendant by a slash-separated path of names ("Panel/Button").</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    // Walks the path a segment at a time without cutting it into strings: bots and graphs look paths up every frame.
+    internal Transform? Find(ReadOnlySpan<char> path)
     {
-        Transform? cur = this;
-        foreach (string part in path.Split('/'))
+        Transform cur = this;
+        while (true)
         {
+            int slash = path.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? path : path[..slash];
             Transform? next = null;
-            foreach (Transform c in cur!.children)
+            List<Transform> kids = cur.children;
+            for (int i = 0; i < kids.Count; i++)
             {
-                if (c.name == part)
+                if (part.SequenceEqual(kids[i].name))
                 {
-                    next = c;
+                    next = kids[i];
                     break;
                 }
             }
@@ -211,8 +217,12 @@ public class Transform : Component
                 return null;
             }
             cur = next;
+            if (slash < 0)
+            {
+                return cur;
+            }
+            path = path[(slash + 1)..];
         }
-        return cur;
     }
 
     internal void AttachChildRaw(Transform child)

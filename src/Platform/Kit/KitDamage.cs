@@ -53,8 +53,10 @@ public static class KitDamage
     {
         for (Transform? t = target.transform; t is not null; t = t.parent)
         {
-            foreach (Component c in t.gameObject.Components)
+            IReadOnlyList<Component> comps = t.gameObject.Components;
+            for (int ci = 0; ci < comps.Count; ci++)
             {
+                Component c = comps[ci];
                 if (c is Behaviour b && b is not CharacterHealth && b.isActiveAndEnabled
                     && MessageDispatch.Find(b.GetType(), "ApplyDamage") is { } m
                     && m.GetParameters() is [{ ParameterType: var p }] && p == typeof(int))

@@ -117,9 +117,9 @@ public sealed class CharacterController : Collider
         delivering = true;
         try
         {
-            foreach (ControllerColliderHit hit in deliver)
+            for (int i = 0; i < deliver.Count; i++)
             {
-                world.Deliver(this, static (b, h) => b.CallControllerColliderHit(h), hit, "OnControllerColliderHit");
+                world.Deliver(this, static (b, h) => b.CallControllerColliderHit(h), deliver[i], "OnControllerColliderHit");
             }
         }
         finally

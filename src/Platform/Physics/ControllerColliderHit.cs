@@ -3,8 +3,8 @@ using ZyrOps.Platform.Core;
 
 namespace ZyrOps.Platform.Physics;
 
-/// <summary>One collider touched by a character controller's move.</summary>
-public sealed class ControllerColliderHit
+/// <summary>One collider touched by a character controller's move: a value, so a move that touches the ground allocates nothing.</summary>
+public readonly struct ControllerColliderHit
 {
     internal ControllerColliderHit(CharacterController controller, Collider collider, Vector3 point, Vector3 normal, Vector3 moveDirection, float moveLength)
     {

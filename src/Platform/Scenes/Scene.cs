@@ -66,10 +66,10 @@ public sealed class Scene
     public GameObject? FindPath(string path)
     {
         int slash = path.IndexOf('/');
-        string first = slash < 0 ? path : path[..slash];
+        ReadOnlySpan<char> first = slash < 0 ? path : path.AsSpan(0, slash);
         foreach (GameObject r in roots)
         {
-            if (r.name != first || r.IsDestroyed)
+            if (!first.SequenceEqual(r.name) || r.IsDestroyed)
             {
                 continue;
             }
@@ -77,7 +77,7 @@ public sealed class Scene
             {
                 return r;
             }
-            Transform? t = r.transform.Find(path[(slash + 1)..]);
+            Transform? t = r.transform.Find(path.AsSpan(slash + 1));
             if (t is not null)
             {
                 return t.gameObject;

@@ -198,8 +198,10 @@ public sealed class UiSystem : IEngineSystem
             {
                 continue;
             }
-            foreach (Component c in e.gameObject.Components)
+            IReadOnlyList<Component> comps = e.gameObject.Components;
+            for (int ci = 0; ci < comps.Count; ci++)
             {
+                Component c = comps[ci];
                 if (c is Graphic g && g.enabled && g.raycastTarget)
                 {
                     return e;
@@ -214,8 +216,10 @@ public sealed class UiSystem : IEngineSystem
     {
         for (Transform? t = go.transform; t is not null; t = t.parent)
         {
-            foreach (Component c in t.gameObject.Components)
+            IReadOnlyList<Component> comps = t.gameObject.Components;
+            for (int ci = 0; ci < comps.Count; ci++)
             {
+                Component c = comps[ci];
                 if (c is IPointerHandler h && c is Behaviour b && b.enabled)
                 {
                     return h;
