@@ -15,7 +15,7 @@ public static class TextureCatalog
     public static IEnumerable<CatalogEntry> Entries()
     {
         yield return Png("textures/ground_sand.png", "Desert sand with wind ripples and pebbles, tileable", () => Surfaces.Sand(512), Tiling.Both);
-        yield return Png("textures/ground_snow.png", "Snow with soft drifts and sparkle, tileable", () => Surfaces.Snow(512), Tiling.Both);
+        yield return Png("textures/ground_snow.png", "Wind-packed snow: drift ripples, blue hollows, grit and tufts, tileable", () => Winter.Ground(512), Tiling.Both);
         yield return Png("textures/ground_grass.png", "Green grass, tileable", () => Surfaces.Grass(512, dry: false), Tiling.Both);
         yield return Png("textures/ground_grass_dry.png", "Dry yellow grass, tileable", () => Surfaces.Grass(512, dry: true), Tiling.Both);
         yield return Png("textures/concrete.png", "Concrete slab with seams, pores and stains, tileable", () => Surfaces.Concrete(512), Tiling.Both);
@@ -28,6 +28,19 @@ public static class TextureCatalog
         yield return Png("textures/tank_hull.png", "Tank hull plates: olive paint, seams, mud towards the bottom", () => Surfaces.TankHull(256), Tiling.Horizontal);
         yield return Png("textures/barrel_rust.png", "Rusty red oil barrel side (wraps around a cylinder)", () => Surfaces.Barrel(256), Tiling.Horizontal);
         yield return Png("textures/crate_wood.png", "Wooden crate face with frame and diagonal brace", () => Surfaces.Crate(256));
+        yield return Png("textures/wall_stone_tan.png", "Rough stone wall in warm desert stone, tileable", () => Surfaces.Stone(256).Map((c, u, v) => c * Imaging.Color.Hex("#e8d8b4")), Tiling.Both);
+        yield return Png("textures/wall_snow.png", "Stone wall under rime and settled snow, tileable", () => Winter.Frost(Surfaces.Stone(256), 231, 0.12), Tiling.Both);
+        yield return Png("textures/rock_sand.png", "Weathered desert rock, tileable", () => Surfaces.Stone(256).Map((c, u, v) => c * Imaging.Color.Hex("#bbb2a4")), Tiling.Both);
+        yield return Png("textures/rock_snow.png", "Rock with snow lying in patches, tileable", () => Winter.Frost(Surfaces.Stone(256), 291, 0.42, 3), Tiling.Both);
+        yield return Png("textures/concrete_snow.png", "Concrete slab under frost with snow patches, tileable", () => Winter.Frost(Surfaces.Concrete(256), 241, 0.22), Tiling.Both);
+        yield return Png("textures/road_snow.png", "Snow-packed road along V: slushy wheel tracks, half-buried lines, tileable along V", () => Winter.Road(256), Tiling.Vertical);
+        yield return Png("textures/metal_painted_snow.png", "Steel plates in worn winter whitewash, tileable", () => Winter.Whitewash(Surfaces.MetalPainted(256, "#56603a", 65), 251), Tiling.Both);
+        yield return Png("textures/tank_hull_snow.png", "Tank hull plates in winter whitewash, olive showing through", () => Winter.Whitewash(Surfaces.TankHull(256), 261), Tiling.Horizontal);
+        yield return Png("textures/metal_frost.png", "Bare steel under frost, tileable", () => Winter.Frost(Surfaces.MetalPlain(256), 301, 0.12), Tiling.Both);
+        yield return Png("textures/crate_snow.png", "Wooden crate face with snow settled on the top", () => Winter.Frost(Surfaces.Crate(256), 271, 0.1, 3, 1.4));
+        yield return Png("textures/barrel_snow.png", "Rusty barrel side under frost, snow on the upper rim (wraps around a cylinder)", () => Winter.Frost(Surfaces.Barrel(256), 281, 0.05, 4, 1.3), Tiling.Horizontal);
+        yield return Png("textures/sandbag.png", "Sandbag burlap: coarse tan weave with a seam", () => Winter.Burlap(128, snow: false), Tiling.Horizontal);
+        yield return Png("textures/sandbag_snow.png", "Sandbag burlap, frozen grey with snow crust on top", () => Winter.Burlap(128, snow: true), Tiling.Horizontal);
         yield return Png("textures/camo_desert.png", "Desert camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Desert, 141), Tiling.Both);
         yield return Png("textures/camo_snow.png", "Winter camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Winter, 142), Tiling.Both);
         yield return Png("textures/camo_woodland.png", "Olive woodland camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Woodland, 143), Tiling.Both);

@@ -96,10 +96,10 @@ public sealed class MenuScene
         sun.With("Light").Set("directional", true).Set("intensity", 1.1f);
         env.With("EnvironmentLook");
         Comp dress = env.With("EnvirementTextureSelection");
-        var dressed = Props.All.Where(m => m.Sand.Any(checker.HasFile) && m.Snow.Any(checker.HasFile)).ToList();
-        dress.Set("AllMaterial", J.Arr(dressed.Select(m => (JsonNode?)m.File)));
-        dress.Set("SandMain", J.Arr(dressed.Select(m => (JsonNode?)m.Sand.First(checker.HasFile))));
-        dress.Set("SnowMain", J.Arr(dressed.Select(m => (JsonNode?)m.Snow.First(checker.HasFile))));
+        var dressed = Dressing.Dressed(checker);
+        dress.Set("AllMaterial", J.Arr(dressed.Select(d => (JsonNode?)d.Material.File)));
+        dress.Set("SandMain", J.Arr(dressed.Select(d => (JsonNode?)d.Sand)));
+        dress.Set("SnowMain", J.Arr(dressed.Select(d => (JsonNode?)d.Snow)));
 
         Node camp = Root("Backdrop");
         Node centre = camp.Child("Centre").At(0, 1.5f, 0);

@@ -21,7 +21,7 @@ public static class Program
         var scene = new GameplayScene(checker);
         scene.Build();
         checker.Check(scene.Roots);
-        List<string> faults = Checker.ContactFaults(scene.Roots);
+        List<string> faults = [.. Checker.ContactFaults(scene.Roots), .. Dressing.Faults(scene.Roots, checker)];
         if (faults.Count > 0)
         {
             faults.ForEach(f => Console.Error.WriteLine("SceneTool: " + f));
@@ -40,7 +40,7 @@ public static class Program
 
         var options = new JsonSerializerOptions { WriteIndented = true };
         Directory.CreateDirectory(Path.Combine(content, "materials"));
-        foreach (MaterialDesc m in Props.All.Concat(Pieces.Materials).Append(new MaterialDesc("Water", "#2d5d7bff", 1, [], [])))
+        foreach (MaterialDesc m in Dressing.Shared.Append(new MaterialDesc("Water", "#2d5d7bff", 1, [], [])))
         {
             OutputFile.Write(Path.Combine(content, m.File), Props.MaterialJson(m, checker).ToJsonString(options) + "\n");
         }

@@ -17,9 +17,9 @@ public sealed class Props
     public static readonly MaterialDesc Metal = new("Metal", "#ffffff", 1, ["textures/metal_painted_sand.png", "textures/metal_painted.png"], ["textures/metal_painted_snow.png", "textures/metal_plain.png", "textures/metal_painted.png"]);
     public static readonly MaterialDesc Camo = new("Camo", "#ffffff", 1, ["textures/camo_desert.png"], ["textures/camo_snow.png"]);
     public static readonly MaterialDesc Wood = new("Crate", "#ffffff", 1, ["textures/crate_wood.png"], ["textures/crate_snow.png", "textures/crate_wood.png"]);
-    public static readonly MaterialDesc RockMat = new("Rock", "#a39882", 2, ["textures/rock_sand.png", "textures/rock.png"], ["textures/rock_snow.png", "textures/rock.png"]);
+    public static readonly MaterialDesc RockMat = new("Rock", "#ffffff", 2, ["textures/rock_sand.png"], ["textures/rock_snow.png"]);
     public static readonly MaterialDesc Road = new("Road", "#ffffff", 8, ["textures/road_asphalt.png"], ["textures/road_snow.png", "textures/road_asphalt.png"]);
-    public static readonly MaterialDesc BarrelMat = new("Barrel", "#ffffff", 1, ["textures/barrel_rust.png"], ["textures/barrel_rust.png"]);
+    public static readonly MaterialDesc BarrelMat = new("Barrel", "#ffffff", 1, ["textures/barrel_rust.png"], ["textures/barrel_snow.png"]);
     public static readonly MaterialDesc Foliage = new("Foliage", "#5f7a3a", 1, ["textures/foliage.png", "textures/ground_grass_dry.png"], ["textures/foliage_snow.png", "textures/ground_grass.png"]);
     public static readonly MaterialDesc Checkpoint = new("CheckpointGlow", "#36e27acc", 1, [], [], Unlit: true);
     public static readonly MaterialDesc Target = new("TargetPaint", "#c0392b", 1, [], []);

@@ -24,20 +24,6 @@ public static class Surfaces
         return c;
     });
 
-    public static Canvas Snow(int size) => new Canvas(size, size, true).Fill((u, v) =>
-    {
-        double drift = Noise.Fbm(u, v, 2, 5, 21);
-        double soft = Noise.Fbm(u, v, 8, 3, 22);
-        double grain = Noise.White((int)(u * size), (int)(v * size), 23);
-        Vector4 c = Ramp(0.5 + drift * 0.5, Hex("#b9c7d9"), Hex("#dfe7f0"), Hex("#f7f9fc"));
-        c = Shade(c, 0.97 + soft * 0.04 + (grain - 0.5) * 0.05);
-        if (grain > 0.996)
-        {
-            c = Hex("#ffffff");
-        }
-        return c;
-    });
-
     public static Canvas Concrete(int size) => new Canvas(size, size, true).Fill((u, v) =>
     {
         double large = Noise.Fbm(u, v, 3, 5, 31);
