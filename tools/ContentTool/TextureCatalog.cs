@@ -39,6 +39,8 @@ public static class TextureCatalog
         yield return Png("textures/metal_frost.png", "Bare steel under frost, tileable", () => Winter.Frost(Surfaces.MetalPlain(256), 301, 0.12), Tiling.Both);
         yield return Png("textures/crate_snow.png", "Wooden crate face with snow settled on the top", () => Winter.Frost(Surfaces.Crate(256), 271, 0.1, 3, 1.4));
         yield return Png("textures/barrel_snow.png", "Rusty barrel side under frost, snow on the upper rim (wraps around a cylinder)", () => Winter.Frost(Surfaces.Barrel(256), 281, 0.05, 4, 1.3), Tiling.Horizontal);
+        yield return Png("textures/foliage.png", "Pine needles, dark green, tileable", () => Surfaces.Grass(128, dry: false).Map((c, u, v) => Imaging.Color.Shade(c, 0.85)), Tiling.Both);
+        yield return Png("textures/foliage_snow.png", "Pine needles under lying snow, tileable", () => Winter.Frost(Surfaces.Grass(128, dry: false).Map((c, u, v) => Imaging.Color.Shade(c, 0.85)), 311, 0.32, 3), Tiling.Both);
         yield return Png("textures/sandbag.png", "Sandbag burlap: coarse tan weave with a seam", () => Winter.Burlap(128, snow: false), Tiling.Horizontal);
         yield return Png("textures/sandbag_snow.png", "Sandbag burlap, frozen grey with snow crust on top", () => Winter.Burlap(128, snow: true), Tiling.Horizontal);
         yield return Png("textures/camo_desert.png", "Desert camouflage fabric, tileable", () => Camouflage.Make(256, Camouflage.Desert, 141), Tiling.Both);

@@ -20,7 +20,7 @@ public sealed class Props
     public static readonly MaterialDesc RockMat = new("Rock", "#ffffff", 2, ["textures/rock_sand.png"], ["textures/rock_snow.png"]);
     public static readonly MaterialDesc Road = new("Road", "#ffffff", 8, ["textures/road_asphalt.png"], ["textures/road_snow.png", "textures/road_asphalt.png"]);
     public static readonly MaterialDesc BarrelMat = new("Barrel", "#ffffff", 1, ["textures/barrel_rust.png"], ["textures/barrel_snow.png"]);
-    public static readonly MaterialDesc Foliage = new("Foliage", "#5f7a3a", 1, ["textures/foliage.png", "textures/ground_grass_dry.png"], ["textures/foliage_snow.png", "textures/ground_grass.png"]);
+    public static readonly MaterialDesc Foliage = new("Foliage", "#ffffff", 1, ["textures/foliage.png"], ["textures/foliage_snow.png"]);
     public static readonly MaterialDesc Checkpoint = new("CheckpointGlow", "#36e27acc", 1, [], [], Unlit: true);
     public static readonly MaterialDesc Target = new("TargetPaint", "#c0392b", 1, [], []);
     public static readonly MaterialDesc Explosive = new("ExplosivePaint", "#e3b11b", 1, ["textures/barrel_explosive.png"], ["textures/barrel_explosive.png"]);
