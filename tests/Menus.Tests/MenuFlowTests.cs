@@ -42,4 +42,31 @@ public class MenuFlowTests
         Assert.Equal(["level_started_Player_0", "level_started_Play _MainMenu", "level_started_Weapon_1", "level_started_Select_Mission_0", "level_started_Select_Level_2"],
             events.Where(e => e.Contains("Player", StringComparison.Ordinal) || e.Contains("Weapon", StringComparison.Ordinal) || e.Contains("Select", StringComparison.Ordinal) || e.Contains("MainMenu", StringComparison.Ordinal)).Take(5));
     }
+
+    [Fact]
+    public void The_weapon_screen_opens_on_the_chosen_gun_the_soldier_screen_shows_none_and_a_second_menu_visit_keeps_the_choice()
+    {
+        using HeadlessHost host = MenuHost.Create();
+        host.LoadScene(MenuHost.MenuIndex);
+        host.Advance(7.5f);
+        const string pistol = "Showcase/Turntable/Stand/Weapons/Pistol", rifle = "Showcase/Turntable/Stand/Weapons/Rifle";
+        host.ClickAt("Canvas1/MainMenuPanel/PlaySlot/PlayBtn");
+        host.ClickAt("Canvas2/PlayPanel/WeaponsBtn");
+        Assert.True(host.Find(pistol).activeInHierarchy);
+        Assert.False(host.Find(rifle).activeInHierarchy);
+        host.ClickAt("Canvas2/Weaponselection/Pick_1");
+        Assert.True(host.Find(rifle).activeInHierarchy);
+        host.ClickAt("Canvas2/Weaponselection/BackBtn");
+        Assert.True(host.Find("Showcase/Turntable/Stand/Soldier").activeInHierarchy);
+        Assert.False(host.Find(pistol).activeInHierarchy || host.Find(rifle).activeInHierarchy);
+
+        // HOME from a level loads the menu again; CONTINUE then skips the weapon screen.
+        host.LoadScene(MenuHost.MenuIndex);
+        host.Advance(7.5f);
+        Assert.Equal(1, TextureSelection.instance!.GunsCount);
+        host.ClickAt("Canvas1/MainMenuPanel/PlaySlot/PlayBtn");
+        host.ClickAt("Canvas2/PlayPanel/WeaponsBtn");
+        Assert.True(host.Find(rifle).activeInHierarchy);
+        Assert.False(host.Find(pistol).activeInHierarchy);
+    }
 }

@@ -142,6 +142,11 @@ public class MainScene_Zyr : Behaviour
         MainMenuPanel!.SetActive(false);
         Click();
         Show(Soldier, false);
+        // The screen opens on the chosen weapon: its model, card and tick.
+        if (TextureSelection.instance is TextureSelection sel && sel && sel.TotalWeapon.Length == 2 && sel.WeaponProfile.Length == 2)
+        {
+            sel.GunSelect(sel.GunsCount);
+        }
         CustomAnalytics.logLevelStarted("Player", N(Progress.GetInt(ProgressKeys.SelectedTexture, 0)));
     }
 
@@ -150,6 +155,10 @@ public class MainScene_Zyr : Behaviour
     {
         PlayPanel!.SetActive(true);
         Show(Soldier, true);
+        if (TextureSelection.instance is TextureSelection sel && sel)
+        {
+            sel.ShowWeapon(false);
+        }
         Weaponselection!.SetActive(false);
         CustomAnalytics.logLevelStarted("Weapon_Back", "");
     }

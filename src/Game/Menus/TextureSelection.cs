@@ -51,6 +51,12 @@ public class TextureSelection : Behaviour
 
     protected override void Awake()
     {
+        // A menu visited again in the same run keeps the weapon picked before: CONTINUE skips the weapon screen.
+        if (instance is TextureSelection before && !ReferenceEquals(before, this))
+        {
+            GunsCount = before.GunsCount;
+            WeaponProfileIndex = before.GunsCount;
+        }
         instance = this;
         if (Mesh)
         {
@@ -186,6 +192,15 @@ public class TextureSelection : Behaviour
         }
         Cards();
         Debug.Log("guns count value is " + N(GunsCount));
+    }
+
+    /// <summary>Shows the chosen weapon's model on the stand, or hides both (the soldier screen shows no loose gun).</summary>
+    public void ShowWeapon(bool on)
+    {
+        for (int i = 0; i < TotalWeapon.Length; i++)
+        {
+            Toggle(TotalWeapon[i], on && i == GunsCount);
+        }
     }
 
     /// <summary>Writes "col".</summary>
