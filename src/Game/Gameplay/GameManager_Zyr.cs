@@ -81,7 +81,7 @@ public class GameManager_Zyr : Behaviour, ICharacterFreeze
         {
             return;
         }
-        bool playing = State == GameStates.Start && d.PauseBtn && d.PauseBtn!.activeInHierarchy && !(PlayButton && PlayButton!.activeInHierarchy);
+        bool playing = Playing(d);
         // The mouse turns the soldier only while playing; every card and dialog needs the pointer free for its buttons.
         Cursor.locked = playing;
         InputActions? actions = Engine.Current.GetSystem<InputActions>();
@@ -104,6 +104,12 @@ public class GameManager_Zyr : Behaviour, ICharacterFreeze
             OnTapPause();
         }
     }
+
+    /// <summary>True while the soldier's gun is held back: no level under way, or a card or dialog over it.</summary>
+    public bool HoldsFire => !this || GameDialogs_Zyr.instance is not GameDialogs_Zyr d || !Playing(d);
+
+    // The level is under way with the HUD up: no mission card, no dialog.
+    private bool Playing(GameDialogs_Zyr d) => State == GameStates.Start && GamePlayed && d.PauseBtn && d.PauseBtn!.activeInHierarchy && !(PlayButton && PlayButton!.activeInHierarchy);
 
     private static bool Press(GameObject? button) => button && button!.GetComponent<IPressable>() is IPressable p && p.TryPress();
 

@@ -9,6 +9,9 @@ public static class CharacterKit
     /// <summary>True while the game has the characters frozen.</summary>
     public static bool IsFrozen => Freeze?.IsFrozen ?? false;
 
+    /// <summary>True while the game holds the player's fire input back.</summary>
+    public static bool HoldsFire => Freeze?.HoldsFire ?? false;
+
     /// <summary>Layer that "Sinkit" moves a dead character to (not seen by sight lines or the main camera's hit tests).</summary>
     public static int DeadLayer { get; set; } = 9;
 

@@ -120,6 +120,8 @@ public class PlayerCharacter : Behaviour
         }
     }
 
+    private bool fireHeldBack;
+
     private static bool Held(GameAction action, KeyCode key)
     {
         InputActions? actions = Engine.Current.GetSystem<InputActions>();
@@ -177,6 +179,7 @@ public class PlayerCharacter : Behaviour
     {
         if (CharacterKit.IsFrozen)
         {
+            fireHeldBack = Held(GameAction.Fire, KeyCode.Mouse0);
             return;
         }
         if (dead)
@@ -299,7 +302,16 @@ public class PlayerCharacter : Behaviour
         {
             SwitchWeapon(3);
         }
-        if (Held(GameAction.Fire, KeyCode.Mouse0))
+        // A press that began while fire was held back (a click on the mission card, say) shoots only once released
+        // and pressed again.
+        bool trigger = Held(GameAction.Fire, KeyCode.Mouse0);
+        if (CharacterKit.HoldsFire)
+        {
+            fireHeldBack = trigger;
+            return;
+        }
+        fireHeldBack &= trigger;
+        if (trigger && !fireHeldBack)
         {
             FireOnce();
         }
