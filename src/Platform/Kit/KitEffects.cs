@@ -41,7 +41,11 @@ public static class KitEffects
         return go;
     }
 
-    /// <summary>A bright streak along a shot's path, gone after a few hundredths of a second.</summary>
+    /// <summary>Nearest the main camera a tracer is drawn: a shot flying at the view would otherwise fill it.</summary>
+    public const float TracerCameraClearance = 3f;
+
+    /// <summary>A bright streak along a shot's path, gone after a few hundredths of a second; it stays a thin line from
+    /// any angle (never drawn within <see cref="TracerCameraClearance"/> of the main camera).</summary>
     public static void Tracer(Vector3 from, Vector3 to)
     {
         Vector3 d = to - from;
@@ -50,13 +54,62 @@ public static class KitEffects
         {
             return;
         }
+        Vector3 u = d / length;
         // The streak covers the middle of the path: not the muzzle (the flash is there) nor the impact.
         float shown = MathF.Min(length * 0.6f, 14f);
-        Vector3 mid = from + d * (0.25f + 0.3f * (1f - shown / length));
-        GameObject go = Burst(mid, 1f, new Color(1f, 0.88f, 0.5f, 0.9f), 0.04f);
+        float t0 = length * (0.25f + 0.3f * (1f - shown / length)), t1 = t0 + shown;
+        float width = 0.025f;
+        Camera? cam = Camera.main;
+        if (cam is not null)
+        {
+            Vector3 eye = cam.transform.position;
+            if (!KeepClear(from, u, length, eye, ref t0, ref t1))
+            {
+                return;
+            }
+            // About the same few pixels across wherever it is: thicker far away, never thick up close.
+            float near = MathF.Min(Vector3.Distance(from + u * t0, eye), Vector3.Distance(from + u * t1, eye));
+            width = Math.Clamp(near * 0.004f, 0.015f, 0.08f);
+        }
+        GameObject go = Burst(from + u * ((t0 + t1) * 0.5f), 1f, new Color(1f, 0.88f, 0.5f, 0.9f), 0.04f);
         go.GetComponent<MeshRenderer>()!.mesh = PrimitiveMesh.Box;
-        go.transform.rotation = LookRotation(d / length);
-        go.transform.localScale = new Vector3(0.025f, 0.025f, shown);
+        go.transform.rotation = LookRotation(u);
+        go.transform.localScale = new Vector3(width, width, t1 - t0);
+    }
+
+    // Moves the streak [t0, t1] along the path from + dir * [0, length] out of the sphere round the eye. A shot flying
+    // at the view keeps its streak on the shooter's side, ending where the sphere begins, so it points back at him;
+    // false when too little of the path is left to draw.
+    private static bool KeepClear(Vector3 from, Vector3 dir, float length, Vector3 eye, ref float t0, ref float t1)
+    {
+        const float Least = 0.3f;
+        Vector3 off = from - eye;
+        float b = Vector3.Dot(dir, off);
+        float disc = b * b - (off.LengthSquared() - TracerCameraClearance * TracerCameraClearance);
+        if (disc <= 0f)
+        {
+            return true;
+        }
+        float root = MathF.Sqrt(disc);
+        float enter = -b - root, leave = -b + root;
+        if (enter >= t1 || leave <= t0)
+        {
+            return true;
+        }
+        float shown = t1 - t0, muzzle = MathF.Min(1f, length * 0.1f);
+        if (enter > muzzle + Least)
+        {
+            t1 = enter;
+            t0 = MathF.Max(muzzle, t1 - shown);
+            return true;
+        }
+        if (length - leave > Least)
+        {
+            t0 = MathF.Max(t0, leave);
+            t1 = MathF.Min(length, MathF.Max(t1, t0 + Least));
+            return true;
+        }
+        return false;
     }
 
     // Rotation turning +z onto the direction.
