@@ -118,6 +118,9 @@ public static class WindowRunner
             renderer.Draw(loaded, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (cam, _) => ui.DrawWorld(uiSystem.WorldElements, cam));
             ui.DrawScreen(uiSystem.Layout());
             Rlgl.DrawRenderBatchActive();
+            // Shown as a plain dark frame, as the window was before: the first presentation is paid for now too.
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            Raylib.EndDrawing();
         }
 
         try
