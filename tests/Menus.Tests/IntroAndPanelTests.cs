@@ -3,6 +3,7 @@ using ZyrOps.Game.Menus;
 using ZyrOps.Platform.Audio;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Hosting;
+using ZyrOps.Platform.Rendering;
 using ZyrOps.Platform.Tweening;
 using ZyrOps.Platform.UI;
 
@@ -94,5 +95,24 @@ public class IntroAndPanelTests
         host.ClickAt(Menu + "ExitSlot/ExitBtn");
         host.ClickAt("Canvas1/ExitPanel/Box/YesBtn");
         Assert.True(host.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void The_menu_camera_orbits_clear_of_every_backdrop_object()
+    {
+        using HeadlessHost host = MenuHost.Create();
+        host.LoadScene(MenuHost.MenuIndex);
+        static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+        Vector3 centre = host.Find("Backdrop/Centre").transform.position;
+        float orbit = Flat(host.Find("Camera1").transform.position - centre);
+        MeshRenderer[] parts = host.Find("Backdrop").GetComponentsInChildren<MeshRenderer>();
+        Assert.True(parts.Length > 20);
+        // Flat pieces (the ground, blob shadows) cannot be flown into.
+        foreach (MeshRenderer r in parts.Where(r => r.gameObject.name != "Ground" && r.transform.lossyScale.Y > 0.2f))
+        {
+            Vector3 s = r.transform.lossyScale;
+            float reach = Flat(r.transform.position - centre) + MathF.Sqrt(s.X * s.X + s.Z * s.Z) / 2;
+            Assert.True(orbit - reach >= 5f, $"{r.gameObject.name} reaches {reach:F1} m from the centre, the camera circles at {orbit:F1} m");
+        }
     }
 }

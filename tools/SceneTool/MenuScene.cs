@@ -134,9 +134,11 @@ public sealed class MenuScene
             Place(camp, "Fence", new Vector3(-16 + i * 4.2f, 0, -12), 0);
         }
 
-        Node cam1 = Root("Camera1").Tagged("MainCamera").At(0, 9, -26);
-        cam1.Rotation = new Vector3(13, 0, 0);
-        cam1.With("Camera").Set("fieldOfView", 55).Set("depth", 0);
+        // The orbit stays well outside the camp (buildings reach 30 m from the centre, trees and rocks 35 m) and high
+        // enough to look over the roofs.
+        Node cam1 = Root("Camera1").Tagged("MainCamera").At(0, 18, -42);
+        cam1.Rotation = new Vector3(20, 0, 0);
+        cam1.With("Camera").Set("fieldOfView", 45).Set("depth", 0);
         cam1.With("MovementCamera").Set("target", J.Ref(centre)).Set("speedMove", 0.35f);
         cam1.With("AudioSource").Set("clip", Pick("music/music_menu.wav")).Set("loop", true).Set("playOnAwake", true).Set("isMusic", true).Set("volume", 0.6f);
 
@@ -214,7 +216,7 @@ public sealed class MenuScene
         Node spinBtn = Button(Slot("SpinSlot", 1, 0.5f, -170, 0), "SpinWheelBtn", "SPIN WHEEL", 0.5f, 0.5f, 0, 0, 250, 64, "button_green", 26, "#ffffff");
         spinBtn.With("MiniGameIndex");
         Node exitBtn = Button(Slot("ExitSlot", 1, 0.5f, -170, -80), "ExitBtn", "EXIT", 0.5f, 0.5f, 0, 0, 250, 64, "button_red", 26, "#ffffff");
-        ui.Text(menuPanel, "Version", "v1.0", 14, -40, 16, 80, 20, "#ffffffaa", "MiddleRight", 1, 0);
+        ui.Text(menuPanel, "Version", "v1.0", 14, -56, 16, 80, 20, "#ffffffaa", "MiddleRight", 1, 0);
 
         Node exitPanel = ui.Panel(canvas1, "ExitPanel", "#000000b0", active: false);
         Node exitBox = Box(exitPanel, "Box", 0.5f, 0.5f, 0, 0, 560, 280);
