@@ -138,7 +138,7 @@ public sealed class GameObject : EngineObject
         {
             throw new ArgumentException($"{type.Name} is not a component type that can be added.");
         }
-        var c = (Component)Activator.CreateInstance(type)!;
+        Component c = ComponentFactory.Create(type);
         AttachComponent(c);
         if (IsLive && activeInHierarchy && c is Behaviour b)
         {

@@ -79,7 +79,7 @@ public sealed class Spawner
             {
                 continue;
             }
-            var nc = (Component)Activator.CreateInstance(c.GetType())!;
+            Component nc = ComponentFactory.Create(c.GetType());
             go.AttachComponent(nc);
             if (c is Behaviour sb && nc is Behaviour nb)
             {

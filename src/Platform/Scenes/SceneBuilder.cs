@@ -150,7 +150,7 @@ internal sealed class SceneBuilder
                 {
                     throw Fail(def.Path, typeName, "type", e.Message);
                 }
-                var comp = (Component)Activator.CreateInstance(t)!;
+                var comp = ComponentFactory.Create(t);
                 go.AttachComponent(comp);
             }
         }
