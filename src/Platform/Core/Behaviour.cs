@@ -8,7 +8,8 @@ public abstract class Behaviour : Component
 {
     private bool enabledFlag = true;
 
-    internal BehaviourTraits Traits { get; }
+    // Looked up rather than stored: a smaller behaviour lets the frame walk read more of them per cache line.
+    internal BehaviourTraits Traits => BehaviourTraits.Of(GetType());
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;
@@ -16,11 +17,6 @@ public abstract class Behaviour : Component
     internal int UpdateSlot = -1;
     internal int LateSlot = -1;
     internal int FixedSlot = -1;
-
-    protected Behaviour()
-    {
-        Traits = BehaviourTraits.Of(GetType());
-    }
 
     /// <summary>Whether this behaviour takes part in the frame; toggling it runs OnEnable or OnDisable.</summary>
     public bool enabled

@@ -166,15 +166,16 @@ public sealed class Lifecycle
 
     private void Register(Behaviour b)
     {
-        if (b.Traits.HasUpdate && b.UpdateSlot < 0)
+        BehaviourTraits traits = b.Traits;
+        if (traits.HasUpdate && b.UpdateSlot < 0)
         {
             b.UpdateSlot = updates.Add(b);
         }
-        if (b.Traits.HasLateUpdate && b.LateSlot < 0)
+        if (traits.HasLateUpdate && b.LateSlot < 0)
         {
             b.LateSlot = lateUpdates.Add(b);
         }
-        if (b.Traits.HasFixedUpdate && b.FixedSlot < 0)
+        if (traits.HasFixedUpdate && b.FixedSlot < 0)
         {
             b.FixedSlot = fixedUpdates.Add(b);
         }

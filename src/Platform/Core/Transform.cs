@@ -6,17 +6,69 @@ namespace ZyrOps.Platform.Core;
 /// <summary>Position, rotation and scale of a scene object relative to its parent; world values are derived on read.</summary>
 public class Transform : Component
 {
+    private static long clock;
     private readonly List<Transform> children = new();
     private Transform? parentTransform;
+    private Vector3 localPos;
+    private Quaternion localRot = Quaternion.Identity;
+    private Vector3 localScl = Vector3.One;
+
+    // World values are cached with the newest change stamp of the chain up to the root. Stamps only grow, so any
+    // change or re-parenting along the chain shows as a newer stamp, and the cache holds exactly what a fresh
+    // computation would give.
+    private long stamp = NextStamp();
+    private long matrixStamp = -1;
+    private Matrix4x4 worldMatrix;
+    private long rotationStamp = -1;
+    private Quaternion worldRotation;
 
     /// <summary>Position relative to the parent (or the world at the root).</summary>
-    public Vector3 localPosition { get; set; }
+    public Vector3 localPosition
+    {
+        get => localPos;
+        set
+        {
+            localPos = value;
+            stamp = NextStamp();
+        }
+    }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion localRotation { get; set; } = Quaternion.Identity;
+    public Quaternion localRotation
+    {
+        get => localRot;
+        set
+        {
+            localRot = value;
+            stamp = NextStamp();
+        }
+    }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 localScale { get; set; } = Vector3.One;
+    public Vector3 localScale
+    {
+        get => localScl;
+        set
+        {
+            localScl = value;
+            stamp = NextStamp();
+        }
+    }
+
+    private static long NextStamp() => Interlocked.Increment(ref clock);
+
+    private long ChainStamp()
+    {
+        long newest = stamp;
+        for (Transform? p = parentTransform; p is not null; p = p.parentTransform)
+        {
+            if (p.stamp > newest)
+            {
+                newest = p.stamp;
+            }
+        }
+        return newest;
+    }
 
     /// <summary>The parent transform, or null at the scene root.</summary>
     public Transform? parent
@@ -53,12 +105,18 @@ public class Transform : Component
     {
         get
         {
-            Matrix4x4 m = LocalMatrix;
-            for (Transform? p = parentTransform; p is not null; p = p.parentTransform)
+            long chain = ChainStamp();
+            if (chain != matrixStamp)
             {
-                m *= p.LocalMatrix;
+                Matrix4x4 m = LocalMatrix;
+                for (Transform? p = parentTransform; p is not null; p = p.parentTransform)
+                {
+                    m *= p.LocalMatrix;
+                }
+                worldMatrix = m;
+                matrixStamp = chain;
             }
-            return m;
+            return worldMatrix;
         }
     }
 
@@ -84,7 +142,20 @@ public class Transform : Component
     /// <summary>World-space rotation.</summary>
     public Quaternion rotation
     {
-        get => parentTransform is null ? localRotation : Quaternion.Normalize(parentTransform.rotation * localRotation);
+        get
+        {
+            if (parentTransform is null)
+            {
+                return localRot;
+            }
+            long chain = ChainStamp();
+            if (chain != rotationStamp)
+            {
+                worldRotation = Quaternion.Normalize(parentTransform.rotation * localRot);
+                rotationStamp = chain;
+            }
+            return worldRotation;
+        }
         set => localRotation = parentTransform is null ? value : Quaternion.Normalize(Quaternion.Inverse(parentTransform.rotation) * value);
     }
 
@@ -171,6 +242,7 @@ public class Transform : Component
             scene?.RemoveRoot(gameObject);
         }
         parentTransform = newParent;
+        stamp = NextStamp();
         if (newParent is not null)
         {
             newParent.children.Add(this);
@@ -228,10 +300,15 @@ public class Transform : Component
     internal void AttachChildRaw(Transform child)
     {
         child.parentTransform = this;
+        child.stamp = NextStamp();
         children.Add(child);
     }
 
     internal void DetachRaw(Transform child) => children.Remove(child);
 
-    internal void ClearParentRaw() => parentTransform = null;
+    internal void ClearParentRaw()
+    {
+        parentTransform = null;
+        stamp = NextStamp();
+    }
 }

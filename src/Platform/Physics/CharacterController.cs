@@ -24,6 +24,7 @@ public sealed class CharacterController : Collider
     /// <summary>Contact tolerance: surfaces this close count as touched.</summary>
     public float skinWidth = 0.03f;
 
+    private const float ClearMargin = 0.01f;
     private readonly List<Collider> candidates = new();
     private readonly List<ControllerColliderHit> spareHits = new();
     private bool delivering;
@@ -174,6 +175,15 @@ public sealed class CharacterController : Collider
                     continue;
                 }
                 PhysicsWorld.SyncCollider(other);
+                // The tree's boxes are padded: a collider whose own box stays clear of the capsule's (skin and a
+                // little more) cannot come within the skin, so the costly exact test is skipped for it.
+                other.Shape.CalculateBoundingBox(other.Body!.Orientation, other.Body.Position, out JBoundingBox box);
+                if (box.Min.X > c.X + ext.X + ClearMargin || box.Max.X < c.X - ext.X - ClearMargin
+                    || box.Min.Y > c.Y + ext.Y + ClearMargin || box.Max.Y < c.Y - ext.Y - ClearMargin
+                    || box.Min.Z > c.Z + ext.Z + ClearMargin || box.Max.Z < c.Z - ext.Z - ClearMargin)
+                {
+                    continue;
+                }
                 NarrowPhase.Collision(cap, other.Shape, id, other.Body!.Orientation, JitterMath.ToJ(c), other.Body.Position,
                     out JVector pa, out JVector pb, out JVector jn, out float pen);
                 if (pen < -skinWidth)

@@ -51,4 +51,51 @@ public class TransformTests
         Assert.Contains(child.gameObject, host.Scene.Roots);
         Assert.Same(child.gameObject, GameObject.Find("C"));
     }
+
+    public static TheoryData<string> Changes => new() { "root moves", "mid turns", "root scales", "leaf moves", "mid changes parent", "leaf changes parent", "mid detaches" };
+
+    // World values are cached between reads: every change along the chain, and every re-parenting, must show at once.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void World_values_follow_every_change_up_the_chain(string change)
+    {
+        using var host = TestHost.Create();
+        host.LoadScene(0);
+        Transform root = new GameObject("Root").transform;
+        Transform other = new GameObject("Other").transform;
+        Transform mid = new GameObject("Mid").transform;
+        Transform leaf = new GameObject("Leaf").transform;
+        mid.SetParent(root, false);
+        leaf.SetParent(mid, false);
+        other.localPosition = new Vector3(-4, 1, 0);
+        other.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
+        root.localPosition = new Vector3(1, 2, 3);
+        mid.localPosition = new Vector3(0, 1, 0);
+        mid.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        leaf.localPosition = new Vector3(0, 0, 2);
+        // Read once so that the values are cached before the change.
+        _ = (leaf.position, leaf.rotation, leaf.localToWorldMatrix, mid.position);
+
+        switch (change)
+        {
+            case "root moves": root.localPosition += new Vector3(5, 0, 0); break;
+            case "mid turns": mid.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.1f); break;
+            case "root scales": root.localScale = new Vector3(2, 3, 4); break;
+            case "leaf moves": leaf.localPosition = new Vector3(1, 1, 1); break;
+            case "mid changes parent": mid.SetParent(other, false); break;
+            case "leaf changes parent": leaf.SetParent(root, false); break;
+            case "mid detaches": mid.SetParent(null, false); break;
+        }
+
+        Matrix4x4 want = Matrix4x4.Identity;
+        Quaternion wantRotation = Quaternion.Identity;
+        for (Transform? t = leaf; t is not null; t = t.parent)
+        {
+            want *= Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+            wantRotation = t.localRotation * wantRotation;
+        }
+        Assert.Equal(want, leaf.localToWorldMatrix);
+        Near(want.Translation, leaf.position);
+        Near(Vector3.Transform(Vector3.UnitZ, wantRotation), leaf.forward);
+    }
 }
