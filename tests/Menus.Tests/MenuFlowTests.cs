@@ -44,13 +44,17 @@ public class MenuFlowTests
     }
 
     [Fact]
-    public void The_weapon_screen_opens_on_the_chosen_gun_the_soldier_screen_shows_none_and_a_second_menu_visit_keeps_the_choice()
+    public void The_selection_screens_open_on_the_stored_skin_and_the_chosen_gun_and_a_second_menu_visit_keeps_the_gun()
     {
         using HeadlessHost host = MenuHost.Create();
+        host.Store.SetInt(ProgressKeys.SelectedTexture, 3);
         host.LoadScene(MenuHost.MenuIndex);
         host.Advance(7.5f);
         const string pistol = "Showcase/Turntable/Stand/Weapons/Pistol", rifle = "Showcase/Turntable/Stand/Weapons/Rifle";
         host.ClickAt("Canvas1/MainMenuPanel/PlaySlot/PlayBtn");
+        // The soldier screen's card names the stored skin.
+        Assert.True(host.Find("Canvas2/PlayPanel/Card_3").activeSelf);
+        Assert.False(host.Find("Canvas2/PlayPanel/Card_0").activeSelf);
         host.ClickAt("Canvas2/PlayPanel/WeaponsBtn");
         Assert.True(host.Find(pistol).activeInHierarchy);
         Assert.False(host.Find(rifle).activeInHierarchy);
@@ -59,6 +63,7 @@ public class MenuFlowTests
         host.ClickAt("Canvas2/Weaponselection/BackBtn");
         Assert.True(host.Find("Showcase/Turntable/Stand/Soldier").activeInHierarchy);
         Assert.False(host.Find(pistol).activeInHierarchy || host.Find(rifle).activeInHierarchy);
+        Assert.False(host.Find("Showcase/Particals").activeInHierarchy);
 
         // HOME from a level loads the menu again; CONTINUE then skips the weapon screen.
         host.LoadScene(MenuHost.MenuIndex);

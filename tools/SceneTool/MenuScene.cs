@@ -260,7 +260,7 @@ public sealed class MenuScene
         weaponPanel.With("Image").Set("color", "#00000000");
         Frame(weaponPanel, "CHOOSE YOUR WEAPON");
         var wcards = new List<Node>();
-        (string Name, string Blurb)[] guns = [("PISTOL", "Light sidearm. Quick to aim,\n12 rounds."), ("ASSAULT RIFLE", "Full auto. Long reach,\n30 rounds.")];
+        (string Name, string Blurb)[] guns = [("PISTOL", "Light sidearm. Quick\nto aim, 12 rounds."), ("ASSAULT RIFLE", "Full auto. Long reach,\n30 rounds.")];
         var marks = new List<Node>();
         var pickBtns = new List<Node>();
         for (int i = 0; i < 2; i++)

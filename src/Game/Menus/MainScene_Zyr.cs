@@ -159,6 +159,7 @@ public class MainScene_Zyr : Behaviour
         {
             sel.ShowWeapon(false);
         }
+        Show(particals, false);
         Weaponselection!.SetActive(false);
         CustomAnalytics.logLevelStarted("Weapon_Back", "");
     }

@@ -66,6 +66,9 @@ public class TextureSelection : Behaviour
         }
         int i = StoredSkin();
         Dress(i);
+        // The card names the skin worn, not the first one.
+        PlayerProfileIndex = i;
+        ShowCard(i);
     }
 
     /// <summary>The stored skin, mended to 0 (and stored) when it lies outside the skins.</summary>
