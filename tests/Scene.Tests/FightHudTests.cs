@@ -96,16 +96,22 @@ public class FightHudTests
         host.Advance(0.5f);
         Assert.False(host.Find($"{Hud}/HitMarker").activeSelf);
 
-        // A hit from the soldier's right: the damage mark sits to the right of the crosshair.
+        // Hits from the soldier's right and from behind: the damage arc round the crosshair faces that side.
         var shooter = new GameObject("Shooter");
-        Vector3 right = Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Soldier.yaw * MathUtil.Deg2Rad));
-        shooter.transform.position = Soldier.transform.position + right * 10f;
-        KitDamage.Deliver(Soldier.gameObject, 5f, shooter);
-        host.Step();
         GameObject mark = host.Find($"{Hud}/DamageArc");
-        Assert.True(mark.activeSelf);
-        Vector2 at = mark.GetComponent<RectTransform>()!.anchoredPosition;
-        Assert.True(at.X > 80f && MathF.Abs(at.Y) < 20f, $"damage mark at {at}, not to the right");
+        Image arc = mark.GetComponent<Image>()!;
+        foreach ((Vector3 from, float bearing) in new[] { (Vector3.UnitX, 90f), (-Vector3.UnitZ, 180f) })
+        {
+            Vector3 way = Vector3.Transform(from, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Soldier.yaw * MathUtil.Deg2Rad));
+            shooter.transform.position = Soldier.transform.position + way * 10f;
+            KitDamage.Deliver(Soldier.gameObject, 5f, shooter);
+            host.Step();
+            Assert.True(mark.activeSelf);
+            Assert.Equal(Vector2.Zero, mark.GetComponent<RectTransform>()!.anchoredPosition);
+            float middle = ((arc.fillOrigin + arc.fillAmount * 180f) % 360f + 360f) % 360f;
+            Assert.True(arc.fillAmount is > 0.05f and < 0.3f, $"the arc spans {arc.fillAmount * 360f:F0} degrees");
+            Assert.True(MathF.Abs(middle - bearing) < 12f, $"damage arc centred at {middle:F0} degrees, not {bearing}");
+        }
     }
 
     [Fact]

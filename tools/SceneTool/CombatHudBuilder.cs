@@ -25,8 +25,9 @@ public static class CombatHudBuilder
 
         Node hit = ui.Image(combat, "HitMarker", 0.5f, 0.5f, 0, 0, 30, 30, "#ffffffee", ui.Icon("hitmarker", "crosshair"));
         hit.Get("Image")!.Set("raycastTarget", false);
-        Node arc = ui.Image(combat, "DamageArc", 0.5f, 0.5f, 0, 95, 34, 34, "#ff2619e6", ui.Icon("rounded_white"));
-        arc.Get("Image")!.Set("cornerRadius", 17).Set("raycastTarget", false);
+        // A ring round the crosshair (its band 95 px out) of which a 50-degree arc shows, facing the shooter.
+        Node arc = ui.Image(combat, "DamageArc", 0.5f, 0.5f, 0, 0, 236, 236, "#ff2619e6", ui.Icon("ring"));
+        arc.Get("Image")!.Set("type", "Filled").Set("fillMethod", "Radial360").Set("fillAmount", 0.14f).Set("raycastTarget", false);
         Node flash = ui.Image(combat, "DamageFlash", 0.5f, 0.5f, 0, 0, 4000, 4000, "#cc0d0d4d");
         flash.Get("Image")!.Set("raycastTarget", false);
 

@@ -48,7 +48,7 @@ public class CombatHud : Behaviour
     /// <summary>Carries the objective's minimap marker; moved onto the objective.</summary>
     public MinimapMarker? objectiveBlip;
 
-    /// <summary>Radius of the circle the damage mark sits on.</summary>
+    /// <summary>Radius of the circle a plain (unfilled) damage mark sits on.</summary>
     public float damageRadius = 95f;
 
     /// <summary>Seconds a message stays.</summary>
@@ -352,10 +352,16 @@ public class CombatHud : Behaviour
         Vector3 d = playerHealth.lastHitFrom - player!.transform.position;
         Vector3 fwd = cam.transform.forward;
         float bearing = (MathF.Atan2(d.X, d.Z) - MathF.Atan2(fwd.X, fwd.Z)) * MathUtil.Rad2Deg;
-        // A mark on a circle round the crosshair, on the side the fire came from (up is ahead).
-        float b = bearing * MathUtil.Deg2Rad;
-        if (damageMark is not null)
+        // On the side the fire came from (up is ahead): a ring round the crosshair filled as an arc centred on that
+        // bearing, or a plain mark placed on the circle.
+        if (damageArc!.type == ImageType.Filled && damageArc.fillMethod == FillMethod.Radial360)
         {
+            damageArc.fillClockwise = true;
+            damageArc.fillOrigin = bearing - Math.Clamp(damageArc.fillAmount, 0f, 1f) * 180f;
+        }
+        else if (damageMark is not null)
+        {
+            float b = bearing * MathUtil.Deg2Rad;
             damageMark.anchoredPosition = new Vector2(MathF.Sin(b), MathF.Cos(b)) * damageRadius;
         }
         damageArc!.color = new Color(1f, 0.15f, 0.1f, 0.9f * (1f - age / DamageShowTime));
