@@ -60,21 +60,33 @@ public class PlayFrameBench
         b.Cleanup();
     }
 
-    /// <summary>Plays on and prints which types the steady frames allocate (runtime samples, about one per 100 KB).</summary>
+    /// <summary>Plays on and prints the bytes a frame allocates: the average, how many frames allocate nothing, and (SAMPLE=1) which types.</summary>
+    /// <remarks>Frames that spawn objects (an objective's next targets, a new effect) allocate what they spawn; a steady frame should not.</remarks>
     public static void PrintAllocations(int level, int frames)
     {
         var b = new PlayFrameBench { Level = level };
         b.Setup();
-        using var sampler = Environment.GetEnvironmentVariable("SAMPLE") == "1" ? new AllocationSampler() : null;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        if (sampler is not null) sampler.Enabled = true;
+        using AllocationSampler? sampler = Environment.GetEnvironmentVariable("SAMPLE") == "1" ? new AllocationSampler() : null;
+        if (sampler is not null)
+        {
+            sampler.Enabled = true;
+        }
+        var perFrame = new long[frames];
+        long total = 0;
         for (int i = 0; i < frames; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             b.Frame();
+            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += perFrame[i];
         }
-        if (sampler is not null) sampler.Enabled = false;
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Console.WriteLine($"level {level}: {bytes / frames} bytes/frame over {frames} frames");
+        if (sampler is not null)
+        {
+            sampler.Enabled = false;
+        }
+        int clean = perFrame.Count(x => x == 0);
+        Array.Sort(perFrame);
+        Console.WriteLine($"level {level}: {total / frames} bytes/frame on average over {frames} frames; {clean * 100.0 / frames:F1} % of frames allocate nothing; median {perFrame[frames / 2]} B, 99th percentile {perFrame[frames * 99 / 100]} B");
         foreach (KeyValuePair<string, int> p in sampler?.Counts ?? [])
         {
             Console.WriteLine($"{p.Value,6} {p.Key}");

@@ -41,6 +41,8 @@ public class ObjectiveHandler : Behaviour
     private bool fading;
     private bool fadeIn;
     private bool fadeOut;
+    private const int MaxFadeLines = 512;
+    private readonly Dictionary<(bool, int), string> fadeLines = new();
 
     /// <summary>For each level index, the editor position of the objective list to play.</summary>
     public int[] LevelsOrder = [];
@@ -310,10 +312,25 @@ public class ObjectiveHandler : Behaviour
         }
     }
 
+    // A fade steps through the same values every time on a fixed clock: its log lines are made once per level run.
+    private string FadeLine(bool fadingIn, float alpha)
+    {
+        (bool, int) key = (fadingIn, BitConverter.SingleToInt32Bits(alpha));
+        if (!fadeLines.TryGetValue(key, out string? line))
+        {
+            line = (fadingIn ? "in: " : "out: ") + alpha;
+            if (fadeLines.Count < MaxFadeLines)
+            {
+                fadeLines[key] = line;
+            }
+        }
+        return line;
+    }
+
     private void FadingIn()
     {
         Image image = Need(toFade, "fade image");
-        Debug.Log("in: " + image.color.a);
+        Debug.Log(FadeLine(true, image.color.a));
         if (image.color.a >= 1f)
         {
             fadeIn = false;
@@ -329,7 +346,7 @@ public class ObjectiveHandler : Behaviour
     private void FadingOut()
     {
         Image image = Need(toFade, "fade image");
-        Debug.Log("out: " + image.color.a);
+        Debug.Log(FadeLine(false, image.color.a));
         if (image.color.a <= 0f)
         {
             fadeOut = false;

@@ -116,7 +116,19 @@ public sealed class EngineLog : IDisposable
         {
             try
             {
-                writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {prefix}{text}");
+                // Written in pieces, so a line adds no garbage of its own.
+                Span<char> stamp = stackalloc char[32];
+                if (DateTime.Now.TryFormat(stamp, out int length, "HH:mm:ss.fff"))
+                {
+                    writer.Write(stamp[..length]);
+                }
+                else
+                {
+                    writer.Write(DateTime.Now.ToString("HH:mm:ss.fff"));
+                }
+                writer.Write(' ');
+                writer.Write(prefix);
+                writer.WriteLine(text);
                 unflushed = true;
                 if (level >= LogLevel.Warning)
                 {
