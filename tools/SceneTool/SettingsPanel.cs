@@ -97,7 +97,7 @@ public static class SettingsPanel
             Node r = Row("AntiAliasing", "ANTI-ALIASING");
             Node b = Btn(ui, r, "Button", "", 130, 0, 300, 44, "button");
             Node l = b.Children.First(c => c.Name == "Label");
-            l.Get("Text")!.Set("fontSize", 18);
+            l.Get("Text")!.Set("fontSize", 22);
             b.With("AntiAliasingSwitch").Set("label", J.Ref(l, "Text")).Set("offText", "OFF").Set("onText", "4X").Set("nextStartText", " (NEXT START)");
             Ui.OnClick(b, J.Call(b, "AntiAliasingSwitch", "Toggle"));
         }
@@ -113,7 +113,7 @@ public static class SettingsPanel
             }
             Node l = b.Children.First(c => c.Name == "Label");
             l.Get("RectTransform")!.Set("sizeDelta", J.Vec2(290, 40));
-            l.Get("Text")!.Set("fontSize", 18).Set("color", "#2b1d05").Set("outline", false);
+            l.Get("Text")!.Set("fontSize", 22).Set("color", "#2b1d05").Set("outline", false);
         }
 
         var keyLabels = new List<Node>();
@@ -130,7 +130,7 @@ public static class SettingsPanel
             Node b = Btn(ui, r, "Button", "", 130, 0, 220, 42, "button");
             b.Get("Button")!.Set("onClick", new JsonArray(new JsonObject { ["target"] = panel.Path, ["component"] = S, ["method"] = "Rebind", ["arg"] = i }));
             Node l = b.Children.First(c => c.Name == "Label");
-            l.Get("Text")!.Set("fontSize", 18);
+            l.Get("Text")!.Set("fontSize", 22);
             keyLabels.Add(l);
         }
         ui.Text(controls, "Hint", "Click a key, then press the new one. Arrow keys and a gamepad always work.", 18, 0, -206, 900, 30, "#cfcfcf");
