@@ -37,6 +37,37 @@ public class DifficultyTests(ITestOutputHelper output)
         Assert.True(f.LowestHealth <= f.HealthLeft.Max - oneHit * 0.9f, f.Describe());
     }
 
+    public static TheoryData<int, bool> Newcomers() => new() { { 0, true }, { 1, true }, { 0, false }, { 1, false } };
+
+    [Theory]
+    [MemberData(nameof(Newcomers))]
+    public void The_first_levels_are_won_with_care_by_a_slow_clumsy_player_and_lost_by_one_who_never_fires_back(int level, bool careful)
+    {
+        // Careful: slow to react, a shaky aim that takes long to settle. Careless: walks to the objectives and never fires.
+        AutoplayOptions person = careful ? new AutoplayOptions { ReactionTime = 0.9f, AimSettle = 2.5f } : new AutoplayOptions { ReactionTime = 1000f };
+        using LevelFight f = LevelFight.Play(level, person, maxPlaySeconds: 300f);
+        output.WriteLine(f.Describe());
+        Assert.True(careful ? f.Won && !f.Died : f.Died, f.Describe());
+    }
+
+    [Fact]
+    public void The_ease_of_the_first_levels_is_withdrawn_under_an_alarm_and_ends_at_the_eased_levels()
+    {
+        for (int level = 0; level <= LevelDifficulty.LastLevel; level++)
+        {
+            LevelDifficulty eased = LevelDifficulty.For(level), alarmed = LevelDifficulty.UnderAlarm(level);
+            if (level < LevelDifficulty.EasedLevels)
+            {
+                Assert.True(eased.AimError > alarmed.AimError && eased.ReactionTime > alarmed.ReactionTime && eased.MaxShooters <= alarmed.MaxShooters, $"level {level}: {eased} vs {alarmed}");
+                Assert.Equal(eased.HitsToDie, alarmed.HitsToDie);
+            }
+            else
+            {
+                Assert.Equal(eased, alarmed);
+            }
+        }
+    }
+
     [Fact]
     public void No_level_of_the_curve_is_easier_than_the_one_before()
     {

@@ -10,7 +10,7 @@ namespace ZyrOps.Difficulty.Tests;
 /// <summary>One level of the real gameplay scene played headless by the bot (fighting or standing still) until it is won or lost.</summary>
 public sealed class LevelFight : IDisposable
 {
-    private LevelFight(int level, bool snow, bool fight)
+    private LevelFight(int level, bool snow, AutoplayOptions options)
     {
         Level = level;
         GlobalScripts.ResetForNewRun();
@@ -22,7 +22,7 @@ public sealed class LevelFight : IDisposable
         Host = new HeadlessHost(null, content, GameSetup.Assemblies, seed: 1000 + level);
         GameSetup.Configure(Host.Engine);
         Host.LoadScene(3);
-        Bot = AutoplayBot.Attach(Host.Engine, new AutoplayOptions { Fight = fight });
+        Bot = AutoplayBot.Attach(Host.Engine, options);
     }
 
     public int Level { get; }
@@ -51,9 +51,13 @@ public sealed class LevelFight : IDisposable
     public bool Lost { get; private set; }
 
     /// <summary>Plays a level to its end, or until the given game seconds of play have passed.</summary>
-    public static LevelFight Play(int level, bool fight, float maxPlaySeconds, bool snow = false)
+    public static LevelFight Play(int level, bool fight, float maxPlaySeconds, bool snow = false) =>
+        Play(level, new AutoplayOptions { Fight = fight }, maxPlaySeconds, snow);
+
+    /// <summary>Plays a level to its end with a bot of the given limits (slower or clumsier than the default).</summary>
+    public static LevelFight Play(int level, AutoplayOptions options, float maxPlaySeconds, bool snow = false)
     {
-        var f = new LevelFight(level, snow, fight);
+        var f = new LevelFight(level, snow, options);
         f.Run(maxPlaySeconds);
         return f;
     }

@@ -10,6 +10,9 @@ public class DifficultyDirector : Behaviour
     /// <summary>Figures in force; taken from the level index when play begins.</summary>
     public LevelDifficulty Difficulty { get; private set; } = LevelDifficulty.For(0);
 
+    /// <summary>Figures in force while an alarm is out.</summary>
+    public LevelDifficulty AlarmDifficulty { get; private set; } = LevelDifficulty.UnderAlarm(0);
+
     /// <summary>Game seconds of play since the last objective met or kill.</summary>
     public float StalledFor { get; private set; }
 
@@ -31,7 +34,11 @@ public class DifficultyDirector : Behaviour
     private readonly AICharacter?[] shooters = new AICharacter?[8];
     private readonly float[] shooterDistance = new float[8];
 
-    protected override void Start() => Difficulty = LevelDifficulty.For(GlobalScripts.CurrLevelIndex);
+    protected override void Start()
+    {
+        Difficulty = LevelDifficulty.For(GlobalScripts.CurrLevelIndex);
+        AlarmDifficulty = LevelDifficulty.UnderAlarm(GlobalScripts.CurrLevelIndex);
+    }
 
     protected override void Update()
     {
@@ -54,7 +61,7 @@ public class DifficultyDirector : Behaviour
         }
         float dt = Time.deltaTime;
         PlayedFor += dt;
-        LevelDifficulty d = Difficulty;
+        LevelDifficulty d = Alarmed ? AlarmDifficulty : Difficulty;
         float perHit = d.DamagePerHit(playerHealth is not null ? playerHealth.maxHealth : 100f);
         if (playerHealth is not null)
         {

@@ -33,23 +33,34 @@ public readonly record struct LevelDifficulty(
     /// <summary>The highest level the curve is drawn for; later levels keep its figures.</summary>
     public const int LastLevel = 20;
 
+    /// <summary>Levels below this are eased for a newcomer (the ease fades out level by level).</summary>
+    public const int EasedLevels = 3;
+
     /// <summary>Metres from the soldier at which enemies stop when an alarm sends them in.</summary>
     public const float AlarmStandDistance = 15f;
 
     /// <summary>The figures of a level (0 to 20; levels below or above take the nearest end of the curve).</summary>
-    public static LevelDifficulty For(int level)
+    public static LevelDifficulty For(int level) => Curve(level, eased: true);
+
+    /// <summary>The figures once an alarm is out: the early levels' ease for a newcomer is withdrawn (a soldier who stalls
+    /// meets the outpost at full strength); from <see cref="EasedLevels"/> on the same as <see cref="For"/>.</summary>
+    public static LevelDifficulty UnderAlarm(int level) => Curve(level, eased: false);
+
+    private static LevelDifficulty Curve(int level, bool eased)
     {
         int l = Math.Clamp(level, 0, LastLevel);
         float t = l / (float)LastLevel;
+        // The first levels teach: enemies slower to open fire, wider of the mark, one at a time at first.
+        float learning = eased ? Math.Clamp((EasedLevels - l) / (float)EasedLevels, 0f, 1f) : 0f;
         return new LevelDifficulty(
             level,
             HitsToDie: (int)MathF.Round(Lerp(50f, 26f, t)),
-            AimError: Lerp(3f, 1.8f, t),
+            AimError: Lerp(3f, 1.8f, t) + 2f * learning,
             ErrorFalloff: 20f,
-            ReactionTime: Lerp(0.7f, 0.3f, t),
+            ReactionTime: Lerp(0.7f, 0.3f, t) + 0.7f * learning,
             BurstLength: 3 + l / 7,
             BurstPause: Lerp(2.2f, 1.0f, t),
-            MaxShooters: l < 5 ? 2 : l < 12 ? 3 : 4,
+            MaxShooters: l < 2 && eased ? 1 : l < 5 ? 2 : l < 12 ? 3 : 4,
             AlarmAfter: Lerp(25f, 10f, t),
             EnemyHealth: MathF.Round(Lerp(170f, 270f, t)),
             HearingDistance: Lerp(40f, 55f, t),
