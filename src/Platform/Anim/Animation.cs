@@ -52,11 +52,14 @@ public sealed class Animation : Behaviour
 
     protected override void OnEnable()
     {
+        EnabledSet<Animation>.Current.Add(this);
         if (playAutomatically && clips.Count > 0)
         {
             Play(clips[0].name);
         }
     }
+
+    protected override void OnDisable() => EnabledSet<Animation>.Current.Remove(this);
 
     /// <summary>Plays the named clip (stopping others) from where its state's time stands; false when there is no such clip.</summary>
     public bool Play(string clipName)

@@ -20,8 +20,14 @@ public sealed class AnimationSystem : IEngineSystem
         {
             return;
         }
-        // One list kept across frames: an idle frame allocates nothing.
-        engine.Scenes.CollectComponents(animations);
+        // The enabled animations from their index, copied as a clip's events may switch some on or off; one list
+        // kept across frames, so an idle frame allocates nothing and no frame walks the scene.
+        animations.Clear();
+        IReadOnlyList<Animation> enabled = EnabledSet<Animation>.Of(engine).Items;
+        for (int i = 0; i < enabled.Count; i++)
+        {
+            animations.Add(enabled[i]);
+        }
         foreach (Animation a in animations)
         {
             if (!a.isActiveAndEnabled)
