@@ -45,8 +45,8 @@ public static class StartupPages
         const string body =
             "Zyr Ops shows its own house ads between missions: a banner, a card when a mission ends, a small icon. " +
             "They are drawn on this computer and nothing you do in the game is sent anywhere.\n\n" +
-            "With your consent the ads may point you to missions you have not played yet. Without it you still " +
-            "play every level; you can change your answer at any time on the menu's privacy page.\n\n" +
+            "With your consent the ads may point you to missions you have not played yet. Every level plays the " +
+            "same either way, and you can withdraw your consent at any time on the menu's privacy page.\n\n" +
             "Tick the box to read what the game keeps on this computer and how to delete it.";
         Paragraphs(c, body, SKRect.Create(150, 150, 980, 380), regular, 27, 40, SKColor.Parse("#e8e4d4"));
         TickRow(c, ticked: false, "Show me the privacy text", regular);
