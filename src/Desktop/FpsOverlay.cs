@@ -48,7 +48,7 @@ public sealed class FpsOverlay
             return;
         }
         int w = Raylib.MeasureText(text, 16);
-        int x = 10, y = Math.Max(8, Math.Min(112, screenWidth / 9));
+        int x = 10, y = Math.Max(8, (screenWidth * 11 / 100) + 4);
         Raylib.DrawRectangle(x - 6, y - 4, Math.Min(w + 12, screenWidth - 8), 24, new Color(0, 0, 0, 160));
         Raylib.DrawText(text, x, y, 16, new Color(140, 255, 140, 255));
     }
