@@ -16,6 +16,7 @@ public sealed class AudioPlayer : IDisposable
     private readonly Dictionary<string, int> nextAlias = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, Music> loops = new();
     private readonly Dictionary<AudioSource, Sound> playing = new();
+    private readonly List<AudioSource> sources = new();
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
 
     /// <summary>Opens the audio device; without one the game runs silently and says so once.</summary>
@@ -164,8 +165,16 @@ public sealed class AudioPlayer : IDisposable
         {
             return;
         }
-        foreach ((AudioSource src, Music m) in loops.ToArray())
+        // The keys go into a reused list first (stopping a source changes the dictionaries): no copy per frame.
+        sources.Clear();
+        sources.AddRange(loops.Keys);
+        for (int i = 0; i < sources.Count; i++)
         {
+            AudioSource src = sources[i];
+            if (!loops.TryGetValue(src, out Music m))
+            {
+                continue;
+            }
             if (!src || !src.isActiveAndEnabled)
             {
                 StopSource(src);
@@ -174,13 +183,17 @@ public sealed class AudioPlayer : IDisposable
             Raylib.SetMusicVolume(m, AudioSettings.Effective(engine.Store, src.isMusic, src.volume));
             Raylib.UpdateMusicStream(m);
         }
-        foreach (AudioSource src in playing.Keys.ToArray())
+        sources.Clear();
+        sources.AddRange(playing.Keys);
+        for (int i = 0; i < sources.Count; i++)
         {
+            AudioSource src = sources[i];
             if (!src || !src.isActiveAndEnabled)
             {
                 StopSource(src);
             }
         }
+        sources.Clear();
     }
 
     /// <inheritdoc />

@@ -172,7 +172,8 @@ public sealed class UiRenderer
             angles.Add(sweep * i / steps);
         }
         float corner = MathF.Atan2(hw, hh);
-        foreach (float ca in new[] { corner, MathF.PI - corner, MathF.PI + corner, 2 * MathF.PI - corner })
+        Span<float> corners = [corner, MathF.PI - corner, MathF.PI + corner, 2 * MathF.PI - corner];
+        foreach (float ca in corners)
         {
             // Corner angles measured in the fill direction from the start.
             float rel = clockwise ? ca - start : start - ca;
@@ -281,6 +282,13 @@ public sealed class UiRenderer
     private static void Wrap(string text, Font font, float size, float spacing, float width, List<string> lines)
     {
         lines.Clear();
+        // One line that fits needs no splitting (a changing counter, say, is measured without new arrays).
+        if (!text.Contains('\n', StringComparison.Ordinal) && !text.Contains('\r', StringComparison.Ordinal)
+            && (width == float.MaxValue || Raylib.MeasureTextEx(font, text, size, spacing).X <= width))
+        {
+            lines.Add(text);
+            return;
+        }
         foreach (string para in text.Replace("\r", "", StringComparison.Ordinal).Split('\n'))
         {
             if (width == float.MaxValue || Raylib.MeasureTextEx(font, para, size, spacing).X <= width)
@@ -315,8 +323,10 @@ public sealed class UiRenderer
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (UiElement e in elements)
+        // An index loop: foreach over the interface would box an enumerator every frame.
+        for (int i = 0; i < elements.Count; i++)
         {
+            UiElement e = elements[i];
             Canvas canvas = e.canvas;
             if (cam is not null && !cam.Shows(canvas.gameObject.layer))
             {

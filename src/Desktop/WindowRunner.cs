@@ -133,6 +133,8 @@ public static class WindowRunner
             engine.Log.Warning($"Ahead compilation stopped: {e.InnerException?.Message}");
         }
         long frames = 0;
+        // Made once: a lambda built in the loop would be a new delegate every frame.
+        Action<ZyrOps.Platform.Rendering.Camera?, Matrix4x4> drawWorldUi = (cam, _) => ui.DrawWorld(uiSystem.WorldElements, cam);
         var overlay = new FpsOverlay { Visible = cli.ShowFps };
         FrameStats? bench = cli.BenchFrames is int bn ? new FrameStats(bn) : null;
         var firstFrames = new FrameStats(2);
@@ -169,7 +171,7 @@ public static class WindowRunner
             if (scene is not null)
             {
                 IReadOnlyList<UiElement> screen = uiSystem.Layout();
-                renderer.Draw(scene, sw, sh, (cam, _) => ui.DrawWorld(uiSystem.WorldElements, cam));
+                renderer.Draw(scene, sw, sh, drawWorldUi);
                 ui.DrawScreen(screen);
                 MinimapOverlay.Draw(sw, sh, uiSystem);
             }

@@ -8,7 +8,8 @@ public sealed class AudioJournal : IEngineSystem
     /// <summary>How many recent requests are kept; older ones are dropped so a long battle does not grow memory.</summary>
     public const int Capacity = 8192;
 
-    private readonly List<AudioRequest> requests = new();
+    // Full size from the start: a battle fills it within minutes, and growing it would allocate during play.
+    private readonly List<AudioRequest> requests = new(Capacity);
 
     /// <summary>The most recent requests (at most <see cref="Capacity"/>), oldest first.</summary>
     public IReadOnlyList<AudioRequest> Requests => requests;

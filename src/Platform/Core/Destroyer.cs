@@ -6,6 +6,8 @@ public sealed class Destroyer
     private readonly Engine engine;
     private readonly List<(EngineObject Target, double At)> pending = new();
     private readonly List<EngineObject> now = new();
+    private readonly Stack<List<Component>> spareComponents = new();
+    private readonly Stack<List<Transform>> spareChildren = new();
 
     internal Destroyer(Engine engine) => this.engine = engine;
 
@@ -67,13 +69,36 @@ public sealed class Destroyer
         {
             return;
         }
-        foreach (Component c in go.Components.ToArray())
+        // Copies in rented lists (handlers may add, remove or destroy meanwhile, and this runs again for each child).
+        List<Component> comps = spareComponents.Count > 0 ? spareComponents.Pop() : new List<Component>();
+        List<Transform> children = spareChildren.Count > 0 ? spareChildren.Pop() : new List<Transform>();
+        try
         {
-            DestroyComponent(c);
+            IReadOnlyList<Component> own = go.Components;
+            for (int i = 0; i < own.Count; i++)
+            {
+                comps.Add(own[i]);
+            }
+            for (int i = 0; i < comps.Count; i++)
+            {
+                DestroyComponent(comps[i]);
+            }
+            Transform t = go.transform;
+            for (int i = 0; i < t.childCount; i++)
+            {
+                children.Add(t.GetChild(i));
+            }
+            for (int i = 0; i < children.Count; i++)
+            {
+                DestroyObject(children[i].gameObject, detach: false);
+            }
         }
-        foreach (Transform child in go.transform.Children.ToArray())
+        finally
         {
-            DestroyObject(child.gameObject, detach: false);
+            comps.Clear();
+            children.Clear();
+            spareComponents.Push(comps);
+            spareChildren.Push(children);
         }
         go.IsDestroyed = true;
         if (detach)

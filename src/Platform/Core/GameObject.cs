@@ -7,6 +7,12 @@ namespace ZyrOps.Platform.Core;
 public sealed class GameObject : EngineObject
 {
     private readonly List<Component> components = new();
+
+    // Per thread: engines of different threads (parallel tests) must not share them.
+    [ThreadStatic]
+    private static Stack<List<Component>>? spareSnapshotLists;
+
+    private static Stack<List<Component>> spareSnapshots => spareSnapshotLists ??= new();
     private bool activeFlag = true;
     private string objectName;
 
@@ -249,6 +255,13 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
+    /// <summary>Fills the list (cleared first) with all components of type T here and below, depth first; allocates nothing once the list is large enough.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (IsDestroyed || (!includeInactive && !activeInHierarchy))
@@ -289,13 +302,23 @@ public sealed class GameObject : EngineObject
         {
             return;
         }
-        Component[] snapshot = components.ToArray();
-        foreach (Component c in snapshot)
+        // A rented copy: handlers may add or remove components, or send messages of their own.
+        List<Component> snapshot = spareSnapshots.Count > 0 ? spareSnapshots.Pop() : new List<Component>();
+        try
         {
-            if (c is Behaviour b && !b.IsDestroyed)
+            snapshot.AddRange(components);
+            for (int i = 0; i < snapshot.Count; i++)
             {
-                MessageDispatch.Send(b, method, arg);
+                if (snapshot[i] is Behaviour b && !b.IsDestroyed)
+                {
+                    MessageDispatch.Send(b, method, arg);
+                }
             }
+        }
+        finally
+        {
+            snapshot.Clear();
+            spareSnapshots.Push(snapshot);
         }
     }
 

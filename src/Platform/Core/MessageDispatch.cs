@@ -8,6 +8,9 @@ internal static class MessageDispatch
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
 
+    // GetParameters copies its array at every call; a message needs only the count.
+    private static readonly ConcurrentDictionary<MethodInfo, int> Parameters = new();
+
     public static MethodInfo? Find(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
@@ -31,7 +34,7 @@ internal static class MessageDispatch
         {
             return;
         }
-        object?[] args = m.GetParameters().Length == 0 ? [] : [arg];
-        Engine.Current.Guard(b, method, () => m.Invoke(b, args));
+        object?[] args = Parameters.GetOrAdd(m, static mi => mi.GetParameters().Length) == 0 ? [] : [arg];
+        Engine.Current.Guard(b, method, static (target, call) => call.m.Invoke(target, call.args), (m, args));
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Rendering;
 
@@ -6,13 +7,18 @@ namespace ZyrOps.Platform.Kit;
 /// <summary>Tints its object's renderers for a moment when the object takes a hit.</summary>
 public sealed class HitFlash : Behaviour
 {
+    // One tinted twin per material, shared by every flash of that material: a hit copies no material once the
+    // twin exists, and a renderer keeps drawing its shared material between hits. Weak, so twins go with their originals.
+    private static readonly ConditionalWeakTable<Material, Material> twins = new();
+
     /// <summary>The tint shown while flashing.</summary>
     public Color flashColor = new(1f, 0.25f, 0.2f);
 
     /// <summary>Seconds the tint stays.</summary>
     public float duration = 0.12f;
 
-    private readonly List<(MeshRenderer Renderer, Color Color)> saved = new();
+    private readonly List<MeshRenderer> found = new();
+    private readonly List<(MeshRenderer Renderer, Material Original, Material Shown)> saved = new();
     private float until = -1f;
 
     /// <summary>True while the tint shows.</summary>
@@ -24,12 +30,22 @@ public sealed class HitFlash : Behaviour
         if (until < 0f)
         {
             saved.Clear();
-            foreach (MeshRenderer r in GetComponentsInChildren<MeshRenderer>())
+            gameObject.GetComponentsInChildren(found);
+            for (int i = 0; i < found.Count; i++)
             {
-                Material m = r.material;
-                saved.Add((r, m.color));
-                m.color = flashColor;
+                MeshRenderer r = found[i];
+                Material original = r.sharedMaterial;
+                Material shown = twins.GetValue(original, static m => m.Clone());
+                // Refreshed at every flash: the original may have changed its texture or tiling since.
+                shown.color = flashColor;
+                shown.mainTexture = original.mainTexture;
+                shown.tiling = original.tiling;
+                shown.tilingY = original.tilingY;
+                shown.unlit = original.unlit;
+                saved.Add((r, original, shown));
+                r.sharedMaterial = shown;
             }
+            found.Clear();
         }
         until = Time.time + duration;
     }
@@ -48,11 +64,21 @@ public sealed class HitFlash : Behaviour
 
     private void Restore()
     {
-        foreach ((MeshRenderer r, Color c) in saved)
+        for (int i = 0; i < saved.Count; i++)
         {
-            if (r)
+            (MeshRenderer r, Material original, Material shown) = saved[i];
+            if (!r)
             {
-                r.material.color = c;
+                continue;
+            }
+            if (ReferenceEquals(r.sharedMaterial, shown))
+            {
+                r.sharedMaterial = original;
+            }
+            else
+            {
+                // Someone gave the renderer its own material mid-flash (it copied the tint): only the colour goes back.
+                r.material.color = original.color;
             }
         }
         saved.Clear();

@@ -19,7 +19,8 @@ public static class KitDamage
         IDamageReceiver? receiver = target.GetComponentInParent<IDamageReceiver>();
         if (receiver is Behaviour rb && rb.isActiveAndEnabled)
         {
-            Engine.Current.Guard(rb, "ApplyDamage", () => receiver.ApplyDamage((int)MathF.Round(amount)));
+            // Static handlers with the argument passed along: a hit makes no closure.
+            Engine.Current.Guard(rb, "ApplyDamage", static (b, damage) => ((IDamageReceiver)b).ApplyDamage(damage), (int)MathF.Round(amount));
             taken = true;
         }
         else if (receiver is null && FindApplyDamage(target) is Behaviour named)
@@ -33,7 +34,7 @@ public static class KitDamage
         {
             health.lastHitTime = Time.time;
             health.lastHitFrom = source ? source!.transform.position : target.transform.position;
-            Engine.Current.Guard(health, "OnHit", () => health.OnHit(amount));
+            Engine.Current.Guard(health, "OnHit", static (b, hit) => ((CharacterHealth)b).OnHit(hit), amount);
             taken = true;
         }
         if (taken)

@@ -264,8 +264,11 @@ public sealed class UiSystem : IEngineSystem
 
         HashSet<int> seen = spareTouches;
         seen.Clear();
-        foreach (TouchPoint t in input.touches)
+        // Index loops: foreach over the interface would box an enumerator each frame.
+        IReadOnlyList<TouchPoint> touches = input.touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            TouchPoint t = touches[i];
             seen.Add(t.Id);
             if (presses.ContainsKey(t.Id))
             {
@@ -286,8 +289,9 @@ public sealed class UiSystem : IEngineSystem
         spareTouches = touchesKnown;
         touchesKnown = seen;
         lastTouch.Clear();
-        foreach (TouchPoint t in input.touches)
+        for (int i = 0; i < touches.Count; i++)
         {
+            TouchPoint t = touches[i];
             lastTouch[t.Id] = t.Position;
         }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using ZyrOps.Platform.Anim;
+using ZyrOps.Platform.Assets;
 using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Devices;
 using ZyrOps.Platform.Hosting;
 using ZyrOps.Platform.Kit;
+using ZyrOps.Platform.Rendering;
 using ZyrOps.Platform.UI;
 
 namespace ZyrOps.Physics.Tests.Kit;
@@ -35,6 +37,48 @@ public class KitTests
         h.regeneration = 0f;
         host.Step();
         Assert.Equal(0f, h.health);
+    }
+
+    [Fact]
+    public void AHitFlashTintsOnlyTheHitObjectAndGivesItsMaterialBack()
+    {
+        using HeadlessHost host = Kit();
+        Texture texture = Texture.Create(1, 1);
+        var shared = new Material { color = new Color(0.2f, 0.4f, 0.6f), mainTexture = texture, tiling = 3f };
+        MeshRenderer Body(string name)
+        {
+            GameObject root = GameObject.Create(name, Vector3.Zero);
+            GameObject part = GameObject.Create("Part", Vector3.Zero);
+            part.transform.SetParent(root.transform);
+            MeshRenderer r = part.AddComponent<MeshRenderer>();
+            r.sharedMaterial = shared;
+            return r;
+        }
+        MeshRenderer hit = Body("Hit");
+        MeshRenderer other = Body("Other");
+        HitFlash flash = hit.transform.parent!.gameObject.AddComponent<HitFlash>();
+        host.Step();
+
+        for (int round = 0; round < 2; round++)
+        {
+            flash.Flash();
+            Assert.True(flash.IsFlashing);
+            Assert.Equal(flash.flashColor, hit.sharedMaterial.color);
+            Assert.Same(texture, hit.sharedMaterial.mainTexture);
+            Assert.Equal(3f, hit.sharedMaterial.tiling);
+            Assert.Same(shared, other.sharedMaterial);
+            Assert.Equal(new Color(0.2f, 0.4f, 0.6f), shared.color);
+            host.Advance(flash.duration + 0.05f);
+            Assert.False(flash.IsFlashing);
+            Assert.Same(shared, hit.sharedMaterial);
+        }
+
+        // A renderer that takes its own material mid-flash keeps it, in its own colour again.
+        flash.Flash();
+        Material own = hit.material;
+        host.Advance(flash.duration + 0.05f);
+        Assert.Same(own, hit.sharedMaterial);
+        Assert.Equal(shared.color, own.color);
     }
 
     [Fact]
