@@ -1,12 +1,11 @@
 #!/usr/bin/env python3
 """The ring fixture drawn radially filled must keep its hole: dark at the centre, white on the band."""
-import importlib.util
 import os
+import runpy
 import sys
 
-spec = importlib.util.spec_from_file_location("shot", os.path.join(os.path.dirname(__file__), "check-screenshot.py"))
-shot = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(shot)
+# The screenshot check's PNG reader, loaded by path: the file name has a dash, so it cannot be imported.
+read_png = runpy.run_path(os.path.join(os.path.dirname(__file__), "check-screenshot.py"))["read_png"]
 
 
 def lum(rows, bpp, x, y):
@@ -15,7 +14,7 @@ def lum(rows, bpp, x, y):
 
 
 def main():
-    w, h, bpp, rows = shot.read_png(sys.argv[1])
+    w, h, bpp, rows = read_png(sys.argv[1])
     cx, cy = w // 2, h // 2
     hole, band = lum(rows, bpp, cx, cy), lum(rows, bpp, cx + 75, cy)
     print(f"ring: centre luminance {hole:.0f}, band luminance {band:.0f}")
