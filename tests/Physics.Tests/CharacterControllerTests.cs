@@ -73,7 +73,33 @@ public class CharacterControllerTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    [InlineData(1.7f)]
+    [InlineData(13.3f)]
+    [InlineData(-4.1f)]
+    public void StopsAtAWallWhileStandingOnGroundOfAnyHeight(float top)
+    {
+        using HeadlessHost host = TestHost.Create();
+        TestHost.Box("Floor", new Vector3(0, top - 0.5f, 0), new Vector3(20, 1, 20));
+        TestHost.Box("Wall", new Vector3(0, top + 1.5f, 2f), new Vector3(4, 3, 1));
+        GameObject body = TestHost.Spawn("Body", new Vector3(0.3f, top, 0), go => go.AddComponent<CharacterController>());
+        CharacterController cc = body.GetComponent<CharacterController>()!;
+        for (int i = 0; i < 80; i++)
+        {
+            // A soldier's gentle pull down while standing: resting contact and wall in the same move.
+            cc.Move(new Vector3(0, -2f / 60f, i < 10 ? 0f : 0.05f));
+        }
+        Assert.InRange(cc.transform.position.Z, 1.05f, 1.2f);
+        Assert.Equal(top, cc.transform.position.Y, 0.01f);
+        Assert.True(cc.isGrounded);
+        Assert.Equal(CollisionFlags.Below | CollisionFlags.Sides, cc.collisionFlags);
+    }
+
+    [Theory]
     [InlineData(0.3f, true)]
+    [InlineData(0.34f, true)]
+    [InlineData(0.45f, false)]
     [InlineData(1.0f, false)]
     public void ClimbsSmallStepsOnly(float stepHeight, bool climbs)
     {
@@ -98,6 +124,41 @@ public class CharacterControllerTests
         }
     }
 
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(40f, true)]
+    [InlineData(60f, false)]
+    [InlineData(75f, false)]
+    public void WalksUpWalkableRampsOnly(float degrees, bool climbs)
+    {
+        (HeadlessHost host, CharacterController cc) = Setup(Vector3.Zero);
+        using (host)
+        {
+            float a = degrees * MathF.PI / 180f;
+            GameObject ramp = TestHost.Spawn("Ramp", new Vector3(0, MathF.Sin(a) * 3f - MathF.Cos(a) * 0.2f, 2f + MathF.Cos(a) * 3f + MathF.Sin(a) * 0.2f), go =>
+            {
+                go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -a);
+                go.AddComponent<BoxCollider>().size = new Vector3(4, 0.4f, 6);
+            });
+            Walk(cc, Vector3.Zero, 5);
+            Walk(cc, new Vector3(0, 0, 0.05f), 60);
+            Vector3 p = cc.transform.position;
+            if (climbs)
+            {
+                // A metre up the ramp, the rounded foot resting on its face.
+                Assert.Equal(3f, p.Z, 0.01f);
+                Assert.Equal(MathF.Tan(a) + cc.radius * (1f / MathF.Cos(a) - 1f), p.Y, 0.02f);
+                Assert.True(cc.isGrounded);
+                Assert.Equal(CollisionFlags.Below, cc.collisionFlags);
+            }
+            else
+            {
+                Assert.True(p.Z < 1.9f, $"went up to {p}");
+                Assert.True(p.Y < 0.5f, $"went up to {p}");
+            }
+        }
+    }
+
     [Fact]
     public void RidesAKinematicPlatform()
     {
@@ -118,7 +179,8 @@ public class CharacterControllerTests
             cc.Move(Fall);
         }
         Assert.Equal(1f, body.transform.position.X, 1);
-        Assert.Equal(1.25f, body.transform.position.Y, 1);
+        // Stands on the lift's top: 0.25 up from its start plus the 1 m it rose.
+        Assert.Equal(1.25f, body.transform.position.Y, 0.02f);
         Assert.True(cc.isGrounded);
     }
 

@@ -25,6 +25,10 @@ public sealed class CharacterController : Collider
     public float skinWidth = 0.03f;
 
     private const float ClearMargin = 0.01f;
+
+    // A contact just pushed out tests again as touching to within rounding; pushing it again would use up the
+    // move's passes on the ground and leave walls further down the list untested.
+    private const float PushSlop = 1e-5f;
     private readonly List<Collider> candidates = new();
     private readonly List<ControllerColliderHit> spareHits = new();
     private bool delivering;
@@ -184,21 +188,27 @@ public sealed class CharacterController : Collider
                 {
                     continue;
                 }
-                NarrowPhase.Collision(cap, other.Shape, id, other.Body!.Orientation, JitterMath.ToJ(c), other.Body.Position,
-                    out JVector pa, out JVector pb, out JVector jn, out float pen);
+                // Boxes, capsules and spheres in closed form; any other shape through the general convex test.
+                if (!CapsuleContact.Collide(cap.Radius, cap.Length * 0.5f, c, other.Shape, other.Body.Orientation, other.Body.Position,
+                    out Vector3 point, out Vector3 toOther, out float pen))
+                {
+                    NarrowPhase.Collision(cap, other.Shape, id, other.Body.Orientation, JitterMath.ToJ(c), other.Body.Position,
+                        out JVector _, out JVector pb, out JVector jn, out pen);
+                    point = JitterMath.ToN(pb);
+                    toOther = JitterMath.ToN(jn);
+                }
                 if (pen < -skinWidth)
                 {
                     continue;
                 }
-                Vector3 n = -JitterMath.ToN(jn);
-                Vector3 point = JitterMath.ToN(pb);
+                Vector3 n = -toOther;
                 float foot = c.Y - half;
                 if (n.Y >= cosSlope)
                 {
                     isGrounded = true;
                     groundCollider = other;
                     collisionFlags |= CollisionFlags.Below;
-                    if (pen > 0f)
+                    if (pen > PushSlop)
                     {
                         pos.Y += MathF.Min(pen / n.Y, pen * 2f);
                         moved = true;
@@ -207,7 +217,7 @@ public sealed class CharacterController : Collider
                 else if (n.Y > -0.2f && horizontal && grounded && point.Y - foot <= stepOffset && point.Y - foot > 0.005f)
                 {
                     collisionFlags |= CollisionFlags.Sides;
-                    if (pen > 0f)
+                    if (pen > PushSlop)
                     {
                         pos.Y += point.Y - foot + 0.01f;
                         moved = true;
@@ -216,7 +226,7 @@ public sealed class CharacterController : Collider
                 else if (n.Y <= -0.2f)
                 {
                     collisionFlags |= CollisionFlags.Above;
-                    if (pen > 0f)
+                    if (pen > PushSlop)
                     {
                         pos += n * pen;
                         moved = true;
@@ -225,7 +235,7 @@ public sealed class CharacterController : Collider
                 else
                 {
                     collisionFlags |= CollisionFlags.Sides;
-                    if (pen > 0f)
+                    if (pen > PushSlop)
                     {
                         Vector3 flat = new(n.X, MathF.Min(n.Y, 0f), n.Z);
                         float fl = flat.Length();
