@@ -50,9 +50,24 @@ public sealed class FrameStats
         last = now;
     }
 
-    /// <summary>The first two recorded frames in words, for the log.</summary>
-    public string FirstFrames() => string.Create(CultureInfo.InvariantCulture,
-        $"First window frames: {(count > 0 ? millis[0] : 0):0.0} ms, then {(count > 1 ? millis[1] : 0):0.0} ms.");
+    /// <summary>Median of the frames recorded so far, in milliseconds (0 before any).</summary>
+    public double Median
+    {
+        get
+        {
+            if (count == 0)
+            {
+                return 0;
+            }
+            double[] t = millis[..count];
+            Array.Sort(t);
+            return t[count / 2];
+        }
+    }
+
+    /// <summary>The first two recorded frames in words, for the log; a later scene is named.</summary>
+    public string FirstFrames(string? scene = null) => string.Create(CultureInfo.InvariantCulture,
+        $"First window frames{(scene is null ? "" : " of '" + scene + "'")}: {(count > 0 ? millis[0] : 0):0.0} ms, then {(count > 1 ? millis[1] : 0):0.0} ms.");
 
     /// <summary>The summary line: frames, median and 95th-percentile frame time, median draw calls, managed bytes per frame.</summary>
     public string Summary()

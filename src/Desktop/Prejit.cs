@@ -24,7 +24,85 @@ internal static class Prejit
                 Prepare(c);
             }
         });
+        // Generic types the game names (its fields, locals, parameters) over value types, or its own over anything,
+        // have code of their own per instantiation: compiled here too, so a first Update does not wait for them.
+        var closed = new HashSet<Type>();
+        var own = new HashSet<Assembly>(types.Select(t => t.Assembly));
+        foreach (Type t in types)
+        {
+            NamedGenerics(t, closed, own);
+        }
+        Parallel.ForEach(closed, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4) }, g =>
+        {
+            RuntimeTypeHandle[] args = g.GetGenericArguments().Select(a => a.TypeHandle).ToArray();
+            const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+            foreach (MethodBase m in g.GetMethods(all).Cast<MethodBase>().Concat(g.GetConstructors(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)))
+            {
+                if (m.IsAbstract || m.ContainsGenericParameters)
+                {
+                    continue;
+                }
+                try
+                {
+                    RuntimeHelpers.PrepareMethod(m.MethodHandle, args);
+                }
+                catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or InvalidOperationException or NotSupportedException or FileNotFoundException or MissingMethodException or MethodAccessException)
+                {
+                }
+            }
+        });
     });
+
+    private static void NamedGenerics(Type t, HashSet<Type> into, HashSet<Assembly> own)
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        try
+        {
+            foreach (FieldInfo f in t.GetFields(all))
+            {
+                AddGeneric(f.FieldType, into, own);
+            }
+            foreach (MethodInfo m in t.GetMethods(all))
+            {
+                AddGeneric(m.ReturnType, into, own);
+                foreach (ParameterInfo p in m.GetParameters())
+                {
+                    AddGeneric(p.ParameterType, into, own);
+                }
+                if (m.GetMethodBody() is MethodBody body)
+                {
+                    foreach (LocalVariableInfo l in body.LocalVariables)
+                    {
+                        AddGeneric(l.LocalType, into, own);
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is TypeLoadException or FileNotFoundException or BadImageFormatException or NotSupportedException)
+        {
+        }
+    }
+
+    private static void AddGeneric(Type t, HashSet<Type> into, HashSet<Assembly> own)
+    {
+        while (t.HasElementType)
+        {
+            t = t.GetElementType()!;
+        }
+        if (!t.IsConstructedGenericType || t.ContainsGenericParameters || into.Contains(t))
+        {
+            return;
+        }
+        Type[] args = t.GetGenericArguments();
+        if (own.Contains(t.Assembly) || args.Any(a => a.IsValueType))
+        {
+            into.Add(t);
+        }
+        foreach (Type a in args)
+        {
+            AddGeneric(a, into, own);
+        }
+    }
 
     // An assembly whose types cannot all be loaded gives the ones it can: this is only a head start.
     private static IEnumerable<Type> Types(Assembly a)
@@ -47,11 +125,48 @@ internal static class Prejit
         }
         try
         {
-            RuntimeHelpers.PrepareMethod(m.MethodHandle);
+            if (m.IsVirtual && m is MethodInfo mi && OpenDelegate(mi) is Delegate d)
+            {
+                // PrepareMethod leaves virtual methods (overridden handlers, interface members) to their first
+                // call; a delegate bound to the very method has it compiled now.
+                RuntimeHelpers.PrepareDelegate(d);
+            }
+            else
+            {
+                RuntimeHelpers.PrepareMethod(m.MethodHandle);
+            }
         }
-        catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or InvalidOperationException or NotSupportedException or FileNotFoundException or MissingMethodException)
+        catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or InvalidOperationException or NotSupportedException or FileNotFoundException or MissingMethodException or MethodAccessException)
         {
             // Methods the runtime cannot prepare ahead are compiled on first call as usual.
         }
+    }
+
+    // An unbound delegate (the object is its first argument) over the method, or null where none can be typed.
+    private static Delegate? OpenDelegate(MethodInfo m)
+    {
+        Type? owner = m.DeclaringType;
+        if (owner is null || owner.IsValueType || owner.IsByRefLike || m.ReturnType.IsByRef || m.ReturnType.IsByRefLike || m.ReturnType.IsPointer)
+        {
+            return null;
+        }
+        ParameterInfo[] ps = m.GetParameters();
+        if (ps.Length > 14)
+        {
+            return null;
+        }
+        var types = new Type[ps.Length + 2];
+        types[0] = owner;
+        for (int i = 0; i < ps.Length; i++)
+        {
+            Type t = ps[i].ParameterType;
+            if (t.IsByRef || t.IsByRefLike || t.IsPointer)
+            {
+                return null;
+            }
+            types[i + 1] = t;
+        }
+        types[^1] = m.ReturnType;
+        return Delegate.CreateDelegate(System.Linq.Expressions.Expression.GetDelegateType(types), null, m, throwOnBindFailure: false);
     }
 }

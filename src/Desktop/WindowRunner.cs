@@ -110,42 +110,54 @@ public static class WindowRunner
             engine.Log.Error($"Scene load refused: {e.Message}");
         }
         engine.Scenes.SceneLoaded += _ => error = null;
-        if (engine.Scenes.ActiveSceneOrNull is Scene loaded)
-        {
-            // One unshown draw while loading: the GL driver builds its shader variants now, not in the first frame.
-            Raylib.BeginDrawing();
-            uiSystem.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            renderer.Draw(loaded, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (cam, _) => ui.DrawWorld(uiSystem.WorldElements, cam));
-            ui.DrawScreen(uiSystem.Layout());
-            Rlgl.DrawRenderBatchActive();
-            // Shown as a plain dark frame, as the window was before: the first presentation is paid for now too.
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            Raylib.EndDrawing();
-        }
-
-        try
-        {
-            jit.Wait();
-        }
-        catch (AggregateException e)
-        {
-            // Compiling ahead is a head start only; whatever it could not do compiles on first call as usual.
-            engine.Log.Warning($"Ahead compilation stopped: {e.InnerException?.Message}");
-        }
-        long frames = 0;
         // Made once: a lambda built in the loop would be a new delegate every frame.
         Action<ZyrOps.Platform.Rendering.Camera?, Matrix4x4> drawWorldUi = (cam, _) => ui.DrawWorld(uiSystem.WorldElements, cam);
+        bool Runs() => (error is null || engine.Scenes.ActiveSceneOrNull is not null) && !display.HoldForFocus();
+        // A scene's start work (its Start handlers, a load asked for in play) and one unshown draw, so the GL driver
+        // builds its shader variants and the first layout is made, run before its first shown frame.
+        void OpenAhead(float dt)
+        {
+            feeder.Feed(engine.Input);
+            engine.OpenFrame(dt);
+            if (engine.Scenes.ActiveSceneOrNull is Scene next)
+            {
+                uiSystem.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                renderer.Draw(next, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), drawWorldUi);
+                ui.DrawScreen(uiSystem.Layout());
+                Rlgl.DrawRenderBatchActive();
+            }
+        }
+        var frameLog = new SceneFrameLog(engine.Log);
+        using var held = new HeldPicture();
+        if (engine.Scenes.ActiveSceneOrNull is not null && Runs())
+        {
+            Raylib.BeginDrawing();
+            ZyrOps.Platform.Physics.PhysicsWarmUp.Run();
+            OpenAhead(1f / 60f);
+            // Shown as a plain dark frame, as the window was before: the first presentation is paid for now too.
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            WaitForJit(jit, engine);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+        }
+        else
+        {
+            WaitForJit(jit, engine);
+        }
+        long frames = 0;
         var overlay = new FpsOverlay { Visible = cli.ShowFps };
         FrameStats? bench = cli.BenchFrames is int bn ? new FrameStats(bn) : null;
-        var firstFrames = new FrameStats(2);
-        firstFrames.Begin();
+        frameLog.Open(engine.Scenes.ActiveSceneOrNull?.name ?? "");
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             if (frames == Launcher.BenchWarmupFrames)
             {
                 bench?.Begin();
             }
-            feeder.Feed(engine.Input);
+            if (!engine.FrameOpen)
+            {
+                feeder.Feed(engine.Input);
+            }
             if (feeder.Pressed.Contains(KeyboardKey.F3))
             {
                 overlay.Visible = !overlay.Visible;
@@ -160,11 +172,13 @@ public static class WindowRunner
             uiSystem.ScreenSize = new Vector2(sw, sh);
             float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             // A window that lost focus stands still (when the player wants that); it is still drawn.
-            if ((error is null || engine.Scenes.ActiveSceneOrNull is not null) && !display.HoldForFocus())
+            if (Runs())
             {
                 engine.Frame(frames == 0 || bench is not null ? 1f / 60f : dt);
             }
             audio.Update();
+            // The next frame opens another scene: this picture stays up while that scene starts.
+            bool switching = engine.Scenes.SwitchDue;
 
             Raylib.BeginDrawing();
             Scene? scene = engine.Scenes.ActiveSceneOrNull;
@@ -193,20 +207,18 @@ public static class WindowRunner
                     : Path.Combine(shots, "ZyrOps_" + DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png");
                 Save(path, engine);
             }
+            switching &= !last;
+            if (switching)
+            {
+                held.Capture();
+            }
             Raylib.EndDrawing();
             if (f12)
             {
                 DropRaylibCopies(captures, keep);
             }
             overlay.Tick(renderer.DrawCalls, renderer.ObjectsDrawn);
-            if (frames <= 2)
-            {
-                firstFrames.Record(renderer.DrawCalls);
-                if (frames == 2)
-                {
-                    engine.Log.Info(firstFrames.FirstFrames());
-                }
-            }
+            frameLog.Record(renderer.DrawCalls);
             if (frames > Launcher.BenchWarmupFrames)
             {
                 bench?.Record(renderer.DrawCalls);
@@ -214,6 +226,20 @@ public static class WindowRunner
             if (last)
             {
                 break;
+            }
+            if (switching && Runs())
+            {
+                // The next frame's opening runs now, with the delta and input the loop would give it; the window
+                // shows the same picture again at its end, and input is polled at the next frame's end as usual.
+                Raylib.BeginDrawing();
+                OpenAhead(bench is not null ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
+                held.Draw(sw, sh);
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SwapScreenBuffer();
+                if (engine.Scenes.ActiveSceneOrNull is Scene opened && !ReferenceEquals(opened, scene))
+                {
+                    frameLog.Open(opened.name);
+                }
             }
         }
         if (bench is not null)
@@ -223,6 +249,19 @@ public static class WindowRunner
         engine.Shutdown();
         engine.Log.Info($"Window closed after {frames} frames.");
         return refused ? Launcher.Failed : Launcher.Ok;
+    }
+
+    private static void WaitForJit(Task jit, Engine engine)
+    {
+        try
+        {
+            jit.Wait();
+        }
+        catch (AggregateException e)
+        {
+            // Compiling ahead is a head start only; whatever it could not do compiles on first call as usual.
+            engine.Log.Warning($"Ahead compilation stopped: {e.InnerException?.Message}");
+        }
     }
 
     // Raylib saves its own numbered copy of the frame on F12 (at the end of the frame before ours sees the key) under

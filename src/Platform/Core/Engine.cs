@@ -122,9 +122,19 @@ public sealed class Engine : IDisposable
     /// <summary>A registered host service, or null.</summary>
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
 
-    /// <summary>Runs one frame of the loop with the real seconds since the last frame.</summary>
-    public void Frame(float realDelta)
+    /// <summary>True between <see cref="OpenFrame"/> and the <see cref="Frame"/> call that finishes that frame.</summary>
+    public bool FrameOpen { get; private set; }
+
+    /// <summary>Runs the opening of the next frame now: the systems' frame start, the clock, a pending scene switch and
+    /// the Start handlers, in Frame's own order. A window runs it behind a loading picture so a new scene's start work
+    /// is done before its first shown frame; the next <see cref="Frame"/> goes on from there. Nothing happens when open.</summary>
+    public void OpenFrame(float realDelta)
     {
+        if (FrameOpen)
+        {
+            return;
+        }
+        FrameOpen = true;
         foreach (IEngineSystem s in systems)
         {
             s.BeginFrame();
@@ -132,6 +142,13 @@ public sealed class Engine : IDisposable
         Time.BeginFrame(realDelta);
         Scenes.BeginFrame();
         Lifecycle.RunPendingStarts();
+    }
+
+    /// <summary>Runs one frame of the loop with the real seconds since the last frame (ignored when the frame was opened ahead).</summary>
+    public void Frame(float realDelta)
+    {
+        OpenFrame(realDelta);
+        FrameOpen = false;
 
         int steps = Time.TakeFixedSteps();
         for (int i = 0; i < steps; i++)

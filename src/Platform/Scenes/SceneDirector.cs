@@ -28,6 +28,9 @@ public sealed class SceneDirector
     /// <summary>Raised when a load is refused, with the error text.</summary>
     public event Action<string>? LoadFailed;
 
+    /// <summary>True when the next frame replaces the running scene (a load asked for, or a background load allowed to finish).</summary>
+    public bool SwitchDue => pending is not null || pendingAsync is not null;
+
     /// <summary>The build list of content/build.json.</summary>
     public IReadOnlyList<BuildEntry> BuildList => buildList ??= engine.Content.ReadBuildList();
 
