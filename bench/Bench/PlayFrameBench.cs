@@ -23,7 +23,8 @@ public class PlayFrameBench
         GlobalScripts.ResetForNewRun();
         GameSetup.ApplyStart(Level, false);
         GameSetup.Autoplay = true;
-        host = new HeadlessHost(null, null, GameSetup.Assemblies, seed: 7, configure: GameSetup.Configure);
+        // The log as the game keeps it: written out, not held in memory for tests.
+        host = new HeadlessHost(null, null, GameSetup.Assemblies, seed: 7, configure: GameSetup.Configure, keepLogLines: false);
         host.LoadScene("GamePlay_Zyr");
         host.Step(120);
     }
@@ -60,8 +61,8 @@ public class PlayFrameBench
         b.Cleanup();
     }
 
-    /// <summary>Plays on and prints the bytes a frame allocates: the average, how many frames allocate nothing, and (SAMPLE=1) which types.</summary>
-    /// <remarks>Frames that spawn objects (an objective's next targets, a new effect) allocate what they spawn; a steady frame should not.</remarks>
+    /// <summary>Plays on and prints every byte the frames allocate: while the level plays and after it ends, in total and per frame, and (SAMPLE=1) which types.</summary>
+    /// <remarks>Play is the frames with the level running; once it is won or lost the dialogs, ads and menus follow, counted apart.</remarks>
     public static void PrintAllocations(int level, int frames)
     {
         var b = new PlayFrameBench { Level = level };
@@ -71,26 +72,48 @@ public class PlayFrameBench
         {
             sampler.Enabled = true;
         }
-        var perFrame = new long[frames];
-        long total = 0;
+        var play = new Tally();
+        var after = new Tally();
+        bool ended = false;
         for (int i = 0; i < frames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             b.Frame();
-            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-            total += perFrame[i];
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            ended |= GameManager_Zyr.instance is not { State: GameStates.Start };
+            (ended ? after : play).Add(bytes);
         }
         if (sampler is not null)
         {
             sampler.Enabled = false;
         }
-        int clean = perFrame.Count(x => x == 0);
-        Array.Sort(perFrame);
-        Console.WriteLine($"level {level}: {total / frames} bytes/frame on average over {frames} frames; {clean * 100.0 / frames:F1} % of frames allocate nothing; median {perFrame[frames / 2]} B, 99th percentile {perFrame[frames * 99 / 100]} B");
+        Console.WriteLine($"level {level}, {frames} frames from the end of the warm-up:");
+        Console.WriteLine($"  play:  {play.Describe()}");
+        Console.WriteLine($"  after the level ended (dialogs, ads, menus): {after.Describe()}");
         foreach (KeyValuePair<string, int> p in sampler?.Counts ?? [])
         {
             Console.WriteLine($"{p.Value,6} {p.Key}");
         }
         b.Cleanup();
+    }
+
+    private sealed class Tally
+    {
+        private long frames;
+        private long total;
+        private long allocating;
+        private long largest;
+
+        public void Add(long bytes)
+        {
+            frames++;
+            total += bytes;
+            allocating += bytes > 0 ? 1 : 0;
+            largest = Math.Max(largest, bytes);
+        }
+
+        public string Describe() => frames == 0
+            ? "no frames"
+            : $"{frames} frames, {total} bytes in all = {(double)total / frames:F2} bytes/frame; {allocating} frames allocated, the largest {largest} bytes";
     }
 }

@@ -11,6 +11,11 @@ public sealed class FrameStats
     private int count;
     private long startBytes;
     private long endBytes;
+    private long processStartBytes;
+    private long processEndBytes;
+    private long markBytes;
+    private int allocatingFrames;
+    private long largestFrameBytes;
     private long last;
 
     /// <summary>Room for the given number of frames; later frames are ignored.</summary>
@@ -29,7 +34,8 @@ public sealed class FrameStats
     /// <summary>Starts the clock and the allocation counter; the next Record closes the first frame.</summary>
     public void Begin()
     {
-        startBytes = GC.GetAllocatedBytesForCurrentThread();
+        processStartBytes = GC.GetTotalAllocatedBytes(precise: true);
+        startBytes = markBytes = GC.GetAllocatedBytesForCurrentThread();
         last = Stopwatch.GetTimestamp();
     }
 
@@ -42,12 +48,29 @@ public sealed class FrameStats
             millis[count] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             draws[count] = drawCalls;
             count++;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            if (bytes != markBytes)
+            {
+                allocatingFrames++;
+                largestFrameBytes = Math.Max(largestFrameBytes, bytes - markBytes);
+            }
+            markBytes = bytes;
             if (count == millis.Length)
             {
-                endBytes = GC.GetAllocatedBytesForCurrentThread();
+                endBytes = bytes;
+                processEndBytes = GC.GetTotalAllocatedBytes(precise: true);
             }
         }
         last = now;
+    }
+
+    /// <summary>The managed allocation of the run in full: the frame loop's total, how many frames allocated, the largest, and the whole process (every thread).</summary>
+    public string AllocationDetail()
+    {
+        long end = count == millis.Length ? endBytes : GC.GetAllocatedBytesForCurrentThread();
+        long processEnd = count == millis.Length ? processEndBytes : GC.GetTotalAllocatedBytes(precise: true);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"allocation: {end - startBytes} bytes in {count} frames on the frame loop's thread ({allocatingFrames} frames allocated, largest {largestFrameBytes} bytes); {processEnd - processStartBytes} bytes on all threads");
     }
 
     /// <summary>Median of the frames recorded so far, in milliseconds (0 before any).</summary>

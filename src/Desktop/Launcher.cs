@@ -88,6 +88,8 @@ public static class Launcher
                 Seed = cli.Seed,
                 Headless = cli.Headless,
                 FolderLock = folderLock,
+                // The log file and console carry every line; nothing in the game reads them back from memory.
+                KeepLogLines = false,
             };
             return cli.Headless ? RunHeadless(options, cli) : WindowRunner.Run(options, cli);
         }
@@ -103,9 +105,9 @@ public static class Launcher
         // A scene that logs an error while it starts is broken, even when its file loaded.
         long sceneFrames = 0;
         string? startError = null;
-        engine.Log.LineWritten += line =>
+        engine.Log.ErrorWritten += line =>
         {
-            if (line.Level == LogLevel.Error && sceneFrames < StartFrames)
+            if (sceneFrames < StartFrames)
             {
                 startError ??= line.Text;
             }
@@ -153,6 +155,7 @@ public static class Launcher
         if (bench is not null)
         {
             Console.WriteLine(bench.Summary());
+            Console.WriteLine(bench.AllocationDetail());
         }
         engine.Shutdown();
         engine.Log.Info($"Headless run ended after {frames} frames.");

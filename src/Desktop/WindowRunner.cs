@@ -245,6 +245,7 @@ public static class WindowRunner
         if (bench is not null)
         {
             Console.WriteLine(bench.Summary());
+            Console.WriteLine(bench.AllocationDetail());
         }
         engine.Shutdown();
         engine.Log.Info($"Window closed after {frames} frames.");

@@ -16,4 +16,7 @@ public class AssociatedObject
 
     /// <summary>The spawned copy; written by the handler only.</summary>
     public GameObject? Instanced;
+
+    // The copy made switched off while the level was set up, until its objective switches it on.
+    internal GameObject? Waiting;
 }

@@ -79,7 +79,7 @@ public class DamageManager : Behaviour, IDamageReceiver
         }
         if (CompareTag("Player"))
         {
-            Debug.Log("pl_Hitmm" + plHP);
+            Debug.Log($"pl_Hitmm{plHP}");
             plHP -= damage;
             Image bar = Need(Need(plbar, "player bar").GetComponent<Image>(), "player bar image");
             bar.fillAmount -= (float)dmgvalue;

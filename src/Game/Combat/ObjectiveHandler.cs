@@ -41,8 +41,6 @@ public class ObjectiveHandler : Behaviour
     private bool fading;
     private bool fadeIn;
     private bool fadeOut;
-    private const int MaxFadeLines = 512;
-    private readonly Dictionary<(bool, int), string> fadeLines = new();
 
     /// <summary>For each level index, the editor position of the objective list to play.</summary>
     public int[] LevelsOrder = [];
@@ -95,10 +93,12 @@ public class ObjectiveHandler : Behaviour
         }
     }
 
-    /// <summary>Applies the first objective's enable and disable lists (the level's intro was chosen).</summary>
+    /// <summary>Applies the first objective's enable and disable lists (the level's intro was chosen) and makes the level's copies, switched off until their objective comes.</summary>
     public void PreObjective()
     {
         Progress = 0;
+        PrepareCopies();
+        KitEffects.Prepare(PreparedEffects);
         Objective first = Objectives[0];
         if (first.Use)
         {
@@ -122,8 +122,8 @@ public class ObjectiveHandler : Behaviour
             GameObject place = Need(a.AObject, "associated object");
             if (a.Prefab)
             {
-                a.Instanced = Instantiate(a.Prefab!, place.transform.position, place.transform.rotation);
-                Debug.Log("Object Created" + currentLevel);
+                a.Instanced = SpawnAt(a, place);
+                Debug.Log($"Object Created{currentLevel}");
                 Tune(a.Instanced, LevelTuning.AtLevelStart(currentLevel));
             }
             else
@@ -140,6 +140,41 @@ public class ObjectiveHandler : Behaviour
         {
             ApplyLists(first);
         }
+    }
+
+    // Flashes, sparks and tracers alive at once in a heavy fight stay well under this.
+    private const int PreparedEffects = 64;
+
+    // Every copy the level's objectives spawn is made now, switched off: an objective switch in play then wakes a
+    // wave instead of building it, and the copies wake exactly as fresh spawns would.
+    private void PrepareCopies()
+    {
+        foreach (Objective o in Objectives)
+        {
+            foreach (AssociatedObject a in o.AsociatedObjects)
+            {
+                if (a.Prefab && a.AObject && a.Waiting is null)
+                {
+                    Transform place = a.AObject!.transform;
+                    a.Waiting = InstantiateInactive(a.Prefab!, place.position, place.rotation);
+                }
+            }
+        }
+    }
+
+    private static GameObject SpawnAt(AssociatedObject a, GameObject place)
+    {
+        GameObject? copy = a.Waiting;
+        a.Waiting = null;
+        Transform at = place.transform;
+        if (copy is null || copy.IsDestroyed)
+        {
+            return Instantiate(a.Prefab!, at.position, at.rotation);
+        }
+        copy.transform.position = at.position;
+        copy.transform.rotation = at.rotation;
+        copy.SetActive(true);
+        return copy;
     }
 
     /// <summary>Moves the player to the given place, rotation unchanged.</summary>
@@ -312,25 +347,10 @@ public class ObjectiveHandler : Behaviour
         }
     }
 
-    // A fade steps through the same values every time on a fixed clock: its log lines are made once per level run.
-    private string FadeLine(bool fadingIn, float alpha)
-    {
-        (bool, int) key = (fadingIn, BitConverter.SingleToInt32Bits(alpha));
-        if (!fadeLines.TryGetValue(key, out string? line))
-        {
-            line = (fadingIn ? "in: " : "out: ") + alpha;
-            if (fadeLines.Count < MaxFadeLines)
-            {
-                fadeLines[key] = line;
-            }
-        }
-        return line;
-    }
-
     private void FadingIn()
     {
         Image image = Need(toFade, "fade image");
-        Debug.Log(FadeLine(true, image.color.a));
+        Debug.Log($"in: {image.color.a}");
         if (image.color.a >= 1f)
         {
             fadeIn = false;
@@ -346,7 +366,7 @@ public class ObjectiveHandler : Behaviour
     private void FadingOut()
     {
         Image image = Need(toFade, "fade image");
-        Debug.Log(FadeLine(false, image.color.a));
+        Debug.Log($"out: {image.color.a}");
         if (image.color.a <= 0f)
         {
             fadeOut = false;
@@ -385,7 +405,7 @@ public class ObjectiveHandler : Behaviour
             if (a.Prefab)
             {
                 GameObject place = Need(a.AObject, "associated object");
-                a.Instanced = Instantiate(a.Prefab!, place.transform.position, place.transform.rotation);
+                a.Instanced = SpawnAt(a, place);
                 Tune(a.Instanced, LevelTuning.AtObjectiveSwitch(currentLevel));
             }
             else if (a.AObject)

@@ -93,6 +93,9 @@ public sealed class MenuAutoplay : IEngineSystem
         }
     }
 
+    // Looked through every frame an ad is up; reused so the look makes nothing.
+    private readonly List<Button> adButtons = new();
+
     private Button? CloseAd()
     {
         GameObject? ad = engine.GetService<AdMediationService>()?.Interstitial;
@@ -100,14 +103,18 @@ public sealed class MenuAutoplay : IEngineSystem
         {
             return null;
         }
-        foreach (Button b in ad.GetComponentsInChildren<Button>())
+        ad.GetComponentsInChildren(adButtons);
+        Button? found = null;
+        for (int i = 0; i < adButtons.Count && found is null; i++)
         {
+            Button b = adButtons[i];
             if (b.interactable && b.isActiveAndEnabled)
             {
-                return b;
+                found = b;
             }
         }
-        return null;
+        adButtons.Clear();
+        return found;
     }
 
     private bool Visible(Scene s, string path) => s.FindPath(path) is GameObject g && g.activeInHierarchy;

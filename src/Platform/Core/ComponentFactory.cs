@@ -24,6 +24,10 @@ internal static class ComponentFactory
             batch = new Batch(typeof(Behaviour).IsAssignableFrom(type) && BehaviourTraits.Of(type) is { } t
                 && (t.HasUpdate || t.HasLateUpdate || t.HasFixedUpdate));
             all[type] = batch;
+            if (typeof(Behaviour).IsAssignableFrom(type))
+            {
+                MessageDispatch.Prepare(type);
+            }
         }
         if (!batch.Walked)
         {

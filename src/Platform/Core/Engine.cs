@@ -26,7 +26,7 @@ public sealed class Engine : IDisposable
             ownLock = DataFolderLock.Acquire(options.DataDirectory);
         }
         current = this;
-        Log = new EngineLog(options.DataDirectory, options.LogLevel, options.LogToConsole, options.KeepLogFiles);
+        Log = new EngineLog(options.DataDirectory, options.LogLevel, options.LogToConsole, options.KeepLogFiles, options.KeepLogLines);
         Time = new GameTime();
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);

@@ -46,6 +46,11 @@ public abstract class EngineObject
     public static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
         => Engine.Current.Spawner.Spawn(original, position, rotation, null);
 
+    /// <summary>Spawns a switched-off copy at a position and rotation: nothing of it runs until SetActive(true), which then wakes it as a fresh spawn would be.</summary>
+    /// <remarks>For copies a level knows it will need: made while it is set up, they cost nothing when play switches them on.</remarks>
+    public static GameObject InstantiateInactive(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
+        => Engine.Current.Spawner.Spawn(original, position, rotation, null, active: false);
+
     /// <summary>Spawns a copy of a template or live object at the original's own placement.</summary>
     public static GameObject Instantiate(GameObject original)
         => Engine.Current.Spawner.Spawn(original, null, null, null);

@@ -22,6 +22,9 @@ public sealed class EngineOptions
     /// <summary>Whether log lines also go to standard output.</summary>
     public bool LogToConsole { get; init; } = true;
 
+    /// <summary>Whether log lines are also kept in memory for tests to read; the game writes them to the console and file only.</summary>
+    public bool KeepLogLines { get; init; } = true;
+
     /// <summary>How many runs' log files are kept.</summary>
     public int KeepLogFiles { get; init; } = 5;
 

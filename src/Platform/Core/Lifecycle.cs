@@ -17,6 +17,12 @@ public sealed class Lifecycle
     private static readonly Action<Behaviour, int> ReslotUpdate = (b, i) => b.UpdateSlot = i;
     private static readonly Action<Behaviour, int> ReslotLate = (b, i) => b.LateSlot = i;
     private static readonly Action<Behaviour, int> ReslotFixed = (b, i) => b.FixedSlot = i;
+    // Made once: a method group turned into a delegate at each call would allocate every time an object is switched.
+    private static readonly Action<Behaviour, int> CallAwake = static (b, _) => b.CallAwake();
+    private static readonly Action<Behaviour, int> CallOnEnable = static (b, _) => b.CallOnEnable();
+    private static readonly Action<Behaviour, int> CallStart = static (b, _) => b.CallStart();
+    private static readonly Action<Behaviour, int> CallOnDisable = static (b, _) => b.CallOnDisable();
+    private static readonly Action<Behaviour, int> CallOnDestroy = static (b, _) => b.CallOnDestroy();
 
     internal Lifecycle(Engine engine) => this.engine = engine;
 
@@ -33,7 +39,7 @@ public sealed class Lifecycle
         if (!b.Awoken)
         {
             b.Awoken = true;
-            engine.Guard(b, "Awake", b.CallAwake);
+            engine.Guard(b, "Awake", CallAwake, 0);
             if (b.IsDestroyed || !b.gameObject.activeInHierarchy)
             {
                 return;
@@ -44,7 +50,7 @@ public sealed class Lifecycle
             return;
         }
         b.EnabledCalled = true;
-        engine.Guard(b, "OnEnable", b.CallOnEnable);
+        engine.Guard(b, "OnEnable", CallOnEnable, 0);
         if (!b.EnabledCalled || b.IsDestroyed)
         {
             return;
@@ -74,7 +80,7 @@ public sealed class Lifecycle
         {
             engine.Coroutines.StopAll(b);
         }
-        engine.Guard(b, "OnDisable", b.CallOnDisable);
+        engine.Guard(b, "OnDisable", CallOnDisable, 0);
     }
 
     /// <summary>Activates every behaviour of an object subtree that is now active, depth first.</summary>
@@ -154,7 +160,7 @@ public sealed class Lifecycle
                 b.Started = true;
                 if (b.Traits.HasStart)
                 {
-                    engine.Guard(b, "Start", b.CallStart);
+                    engine.Guard(b, "Start", CallStart, 0);
                 }
                 if (b.EnabledCalled && !b.IsDestroyed)
                 {
@@ -273,7 +279,7 @@ public sealed class Lifecycle
         engine.Coroutines.StopAll(b);
         if (b.Awoken)
         {
-            engine.Guard(b, "OnDestroy", b.CallOnDestroy);
+            engine.Guard(b, "OnDestroy", CallOnDestroy, 0);
         }
         b.IsDestroyed = true;
     }

@@ -3,38 +3,77 @@ using System.Reflection;
 
 namespace ZyrOps.Platform.Core;
 
-/// <summary>Finds methods by name for messages and scheduled calls, cached per type.</summary>
+/// <summary>Finds methods by name for messages and scheduled calls, from a table made once per type.</summary>
 internal static class MessageDispatch
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    /// <summary>A method a message or scheduled call can reach, with its parameter count (GetParameters copies an array per call).</summary>
+    internal readonly record struct Target(MethodInfo Method, int ParameterCount);
 
-    // GetParameters copies its array at every call; a message needs only the count.
-    private static readonly ConcurrentDictionary<MethodInfo, int> Parameters = new();
+    // Every name of a type at once: a message to a component without that method is a miss in a table, not a
+    // reflection walk in the middle of play. Tables are written once and only read afterwards.
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, Target>> Tables = new();
 
-    public static MethodInfo? Find(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
+    // One argument array per nesting depth, cleared after use: a handler may send a message of its own.
+    [ThreadStatic]
+    private static Stack<object?[]>? spareArgs;
+
+    private static readonly Action<Behaviour, Target> CallWithoutArgument = static (b, t) => t.Method.Invoke(b, null);
+
+    private static readonly Action<Behaviour, (Target Target, object?[] Args)> CallWithArgument =
+        static (b, call) => call.Target.Method.Invoke(b, call.Args);
+
+    /// <summary>Makes the type's table now (components do at creation), so the first message in play costs nothing.</summary>
+    public static void Prepare(Type type) => TableOf(type);
+
+    public static MethodInfo? Find(Type type, string name) => TryFind(type, name, out Target t) ? t.Method : null;
+
+    public static bool TryFind(Type type, string name, out Target target) => TableOf(type).TryGetValue(name, out target);
+
+    private static Dictionary<string, Target> TableOf(Type type) => Tables.GetOrAdd(type, static type =>
     {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        for (Type? t = key.Item1; t is not null && t != typeof(object); t = t.BaseType)
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var table = new Dictionary<string, Target>(StringComparer.Ordinal);
+        // The most derived type first, in declaration order: the first method of a name with at most one parameter wins.
+        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            foreach (MethodInfo m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
+            foreach (MethodInfo m in t.GetMethods(flags))
             {
-                if (m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)
+                if (m.IsGenericMethodDefinition || table.ContainsKey(m.Name))
                 {
-                    return m;
+                    continue;
+                }
+                int n = m.GetParameters().Length;
+                if (n <= 1)
+                {
+                    table.Add(m.Name, new Target(m, n));
                 }
             }
         }
-        return null;
+        return table;
     });
 
     public static void Send(Behaviour b, string method, object? arg)
     {
-        MethodInfo? m = Find(b.GetType(), method);
-        if (m is null)
+        if (!TryFind(b.GetType(), method, out Target t))
         {
             return;
         }
-        object?[] args = Parameters.GetOrAdd(m, static mi => mi.GetParameters().Length) == 0 ? [] : [arg];
-        Engine.Current.Guard(b, method, static (target, call) => call.m.Invoke(target, call.args), (m, args));
+        if (t.ParameterCount == 0)
+        {
+            Engine.Current.Guard(b, method, CallWithoutArgument, t);
+            return;
+        }
+        Stack<object?[]> spare = spareArgs ??= new Stack<object?[]>();
+        object?[] args = spare.Count > 0 ? spare.Pop() : new object?[1];
+        args[0] = arg;
+        try
+        {
+            Engine.Current.Guard(b, method, CallWithArgument, (t, args));
+        }
+        finally
+        {
+            args[0] = null;
+            spare.Push(args);
+        }
     }
 }

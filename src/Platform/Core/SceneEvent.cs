@@ -6,7 +6,18 @@ namespace ZyrOps.Platform.Core;
 public sealed class SceneEvent
 {
     private readonly List<Binding> bindings = new();
+    // Each binding's argument array (null without a parameter), made when bound, so an invocation copies nothing.
+    private readonly List<object?[]?> bindingArgs = new();
     private readonly List<Action> listeners = new();
+
+    // Snapshots for an invocation, rented per thread: a handler may invoke another event, or this one again.
+    [ThreadStatic]
+    private static Stack<List<(Binding, object?[]?)>>? spareBindingCopies;
+    [ThreadStatic]
+    private static Stack<List<Action>>? spareListenerCopies;
+
+    private static readonly Action<Behaviour, (MethodInfo Method, object?[]? Args)> CallBinding =
+        static (target, call) => call.Method.Invoke(target, call.Args);
 
     /// <summary>A scene-file binding: a method of a component, with no argument or one fixed argument.</summary>
     public sealed record Binding(Component Target, MethodInfo Method, object? Argument);
@@ -18,7 +29,11 @@ public sealed class SceneEvent
     public int Count => bindings.Count + listeners.Count;
 
     /// <summary>Adds a scene-file binding (the loader does this).</summary>
-    public void Bind(Component target, MethodInfo method, object? argument) => bindings.Add(new Binding(target, method, argument));
+    public void Bind(Component target, MethodInfo method, object? argument)
+    {
+        bindings.Add(new Binding(target, method, argument));
+        bindingArgs.Add(method.GetParameters().Length == 0 ? null : [argument]);
+    }
 
     /// <summary>Adds a run-time listener after the existing ones.</summary>
     public void AddListener(Action listener) => listeners.Add(listener);
@@ -32,33 +47,53 @@ public sealed class SceneEvent
     /// <summary>Runs every call in order; a failing call is logged and the rest still run. Destroyed targets are skipped.</summary>
     public void Invoke()
     {
-        foreach (Binding b in bindings.ToArray())
+        Stack<List<(Binding, object?[]?)>> spareB = spareBindingCopies ??= new();
+        Stack<List<Action>> spareL = spareListenerCopies ??= new();
+        List<(Binding, object?[]?)> calls = spareB.Count > 0 ? spareB.Pop() : new();
+        List<Action> heard = spareL.Count > 0 ? spareL.Pop() : new();
+        try
         {
-            if (!b.Target)
+            for (int i = 0; i < bindings.Count; i++)
             {
-                continue;
+                calls.Add((bindings[i], bindingArgs[i]));
             }
-            object?[] args = b.Method.GetParameters().Length == 0 ? [] : [b.Argument];
-            if (b.Target is Behaviour beh)
+            heard.AddRange(listeners);
+            for (int i = 0; i < calls.Count; i++)
             {
-                Engine.Current.Guard(beh, b.Method.Name, () => b.Method.Invoke(b.Target, args));
+                (Binding b, object?[]? args) = calls[i];
+                if (!b.Target)
+                {
+                    continue;
+                }
+                if (b.Target is Behaviour beh)
+                {
+                    Engine.Current.Guard(beh, b.Method.Name, CallBinding, (b.Method, args));
+                }
+                else
+                {
+                    Run(static call => call.Method.Invoke(call.Target, call.Args), (Method: b.Method, Target: (object)b.Target, Args: args), b.Method.Name);
+                }
             }
-            else
+            for (int i = 0; i < heard.Count; i++)
             {
-                Run(() => b.Method.Invoke(b.Target, args), b.Method.Name);
+                Action l = heard[i];
+                Run(static a => a(), l, l.Method.Name);
             }
         }
-        foreach (Action l in listeners.ToArray())
+        finally
         {
-            Run(l, l.Method.Name);
+            calls.Clear();
+            heard.Clear();
+            spareB.Push(calls);
+            spareL.Push(heard);
         }
     }
 
-    private static void Run(Action a, string what)
+    private static void Run<T>(Action<T> a, T arg, string what)
     {
         try
         {
-            a();
+            a(arg);
         }
         catch (Exception e)
         {

@@ -8,13 +8,22 @@ public sealed class Scheduler
     private readonly Engine engine;
     private readonly List<Entry> entries = new();
     private readonly List<Entry> due = new();
+    // Entries are reused; one that leaves while calls run may still sit in the due list, so it waits for the end.
+    private readonly Stack<Entry> spare = new();
+    private readonly List<Entry> leaving = new();
+    private bool running;
     private long sequence;
+
+    private static readonly Action<Behaviour, MethodInfo> CallEntry = static (b, m) => m.Invoke(b, null);
+    private static readonly Predicate<Entry> IsCancelled = static e => e.Cancelled;
+    private static readonly Comparison<Entry> EarliestFirst =
+        static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Order.CompareTo(b.Order);
 
     private sealed class Entry
     {
-        public required Behaviour Target;
-        public required string Method;
-        public required MethodInfo? Info;
+        public Behaviour Target = null!;
+        public string Method = "";
+        public MethodInfo Info = null!;
         public double DueAt;
         public float Interval;
         public long Order;
@@ -22,7 +31,15 @@ public sealed class Scheduler
         public bool Cancelled;
     }
 
-    internal Scheduler(Engine engine) => this.engine = engine;
+    internal Scheduler(Engine engine)
+    {
+        this.engine = engine;
+        // Made up front: a battle's kills schedule a few dozen calls at once, and play should not make them.
+        for (int i = 0; i < 64; i++)
+        {
+            spare.Push(new Entry());
+        }
+    }
 
     /// <summary>Number of pending calls.</summary>
     public int PendingCount => entries.Count;
@@ -33,40 +50,45 @@ public sealed class Scheduler
         {
             return;
         }
-        MethodInfo? info = MessageDispatch.Find(target.GetType(), method);
-        if (info is null || info.GetParameters().Length != 0)
+        if (!MessageDispatch.TryFind(target.GetType(), method, out MessageDispatch.Target found) || found.ParameterCount != 0)
         {
             engine.Log.Error($"Scheduled call '{method}' not found on {target.DebugName}.");
             return;
         }
-        entries.Add(new Entry
-        {
-            Target = target,
-            Method = method,
-            Info = info,
-            DueAt = engine.Time.time + Math.Max(0f, delay),
-            Interval = interval,
-            Order = sequence++,
-            Frame = engine.Time.frameCount,
-        });
+        Entry e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.Target = target;
+        e.Method = method;
+        e.Info = found.Method;
+        e.DueAt = engine.Time.time + Math.Max(0f, delay);
+        e.Interval = interval;
+        e.Order = sequence++;
+        e.Frame = engine.Time.frameCount;
+        e.Cancelled = false;
+        entries.Add(e);
     }
 
     internal void Cancel(Behaviour target, string? method)
     {
-        foreach (Entry e in entries)
+        bool any = false;
+        for (int i = 0; i < entries.Count; i++)
         {
+            Entry e = entries[i];
             if (ReferenceEquals(e.Target, target) && (method is null || e.Method == method))
             {
-                e.Cancelled = true;
+                e.Cancelled = any = true;
             }
         }
-        entries.RemoveAll(e => e.Cancelled);
+        if (any)
+        {
+            RemoveCancelled();
+        }
     }
 
     internal bool IsPending(Behaviour target, string method)
     {
-        foreach (Entry e in entries)
+        for (int i = 0; i < entries.Count; i++)
         {
+            Entry e = entries[i];
             if (ReferenceEquals(e.Target, target) && e.Method == method && !e.Cancelled)
             {
                 return true;
@@ -87,8 +109,9 @@ public sealed class Scheduler
         long frame = engine.Time.frameCount;
         due.Clear();
         bool dead = false;
-        foreach (Entry e in entries)
+        for (int i = 0; i < entries.Count; i++)
         {
+            Entry e = entries[i];
             if (e.Target.IsDestroyed)
             {
                 // Scheduled from OnDestroy, after the behaviour's calls were dropped.
@@ -101,35 +124,79 @@ public sealed class Scheduler
         }
         if (dead)
         {
-            entries.RemoveAll(static e => e.Cancelled);
+            RemoveCancelled();
         }
         if (due.Count == 0)
         {
             return;
         }
-        due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Order.CompareTo(b.Order));
-        foreach (Entry e in due)
+        due.Sort(EarliestFirst);
+        running = true;
+        try
         {
-            if (e.Interval > 0f)
+            for (int i = 0; i < due.Count; i++)
             {
-                e.DueAt += e.Interval;
+                Entry e = due[i];
+                if (e.Interval > 0f)
+                {
+                    e.DueAt += e.Interval;
+                }
+                else if (entries.Remove(e))
+                {
+                    leaving.Add(e);
+                }
             }
-            else
+            for (int i = 0; i < due.Count; i++)
             {
-                entries.Remove(e);
+                Entry e = due[i];
+                if (e.Cancelled || e.Target.IsDestroyed)
+                {
+                    continue;
+                }
+                engine.Guard(e.Target, e.Method, CallEntry, e.Info);
             }
         }
-        foreach (Entry e in due)
+        finally
         {
-            if (e.Cancelled || e.Target.IsDestroyed)
+            running = false;
+            due.Clear();
+            for (int i = 0; i < leaving.Count; i++)
             {
-                continue;
+                Release(leaving[i]);
             }
-            Entry captured = e;
-            engine.Guard(e.Target, e.Method, () => captured.Info!.Invoke(captured.Target, null));
+            leaving.Clear();
         }
-        due.Clear();
     }
 
-    internal void Clear() => entries.Clear();
+    private void RemoveCancelled()
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            Entry e = entries[i];
+            if (e.Cancelled)
+            {
+                entries.RemoveAt(i);
+                if (running)
+                {
+                    leaving.Add(e);
+                }
+                else
+                {
+                    Release(e);
+                }
+            }
+        }
+    }
+
+    private void Release(Entry e)
+    {
+        e.Target = null!;
+        e.Info = null!;
+        spare.Push(e);
+    }
+
+    internal void Clear()
+    {
+        entries.Clear();
+    }
 }

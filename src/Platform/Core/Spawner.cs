@@ -12,7 +12,7 @@ public sealed class Spawner
 
     internal Spawner(Engine engine) => this.engine = engine;
 
-    internal GameObject Spawn(GameObject original, Vector3? position, Quaternion? rotation, Transform? parent)
+    internal GameObject Spawn(GameObject original, Vector3? position, Quaternion? rotation, Transform? parent, bool active = true)
     {
         if (original.IsDestroyed)
         {
@@ -20,6 +20,10 @@ public sealed class Spawner
         }
         Scene scene = engine.Scenes.ActiveSceneOrNull ?? throw new InvalidOperationException("No scene is running.");
         GameObject copy = CloneDetached(original, scene);
+        if (!active)
+        {
+            copy.SetActiveRaw(false);
+        }
         if (parent is not null)
         {
             scene.RemoveRoot(copy);

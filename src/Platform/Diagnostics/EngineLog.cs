@@ -19,11 +19,14 @@ public sealed class EngineLog : IDisposable
     private readonly bool console;
     private StreamWriter? writer;
 
-    /// <summary>Opens the run's log file in DATA/logs and removes all but the newest keep files.</summary>
-    public EngineLog(string dataDirectory, LogLevel minimum, bool console, int keep)
+    private readonly bool keepLines;
+
+    /// <summary>Opens the run's log file in DATA/logs and removes all but the newest keep files; keepLines also holds lines in memory (tests read them).</summary>
+    public EngineLog(string dataDirectory, LogLevel minimum, bool console, int keep, bool keepLines = true)
     {
         this.minimum = minimum;
         this.console = console;
+        this.keepLines = keepLines;
         try
         {
             string dir = Path.Combine(dataDirectory, "logs");
@@ -77,14 +80,45 @@ public sealed class EngineLog : IDisposable
     /// <summary>Game time stamped on new lines (set by the engine).</summary>
     public Func<double>? Clock { get; set; }
 
-    /// <summary>Every line written in this run, in order.</summary>
+    /// <summary>Every line written in this run, in order (empty when the log keeps no lines in memory).</summary>
     public IReadOnlyList<LogLine> Lines => lines;
 
     /// <summary>Raised for every line written.</summary>
     public event Action<LogLine>? LineWritten;
 
+    /// <summary>Raised for every error line written.</summary>
+    public event Action<LogLine>? ErrorWritten;
+
     /// <summary>Writes an info line.</summary>
     public void Info(string text) => Write(LogLevel.Info, text);
+
+    /// <summary>Writes an info line built from an interpolated string; without lines kept in memory it makes no string.</summary>
+    public void Info(ref LogLineBuilder text)
+    {
+        try
+        {
+            Write(LogLevel.Info, text.Text);
+        }
+        finally
+        {
+            text.Release();
+        }
+    }
+
+    /// <summary>Writes a line at a level from characters; a string is made only for lines kept in memory or handed to listeners.</summary>
+    public void Write(LogLevel level, ReadOnlySpan<char> text)
+    {
+        if (level < minimum)
+        {
+            return;
+        }
+        if (keepLines || LineWritten is not null || level == LogLevel.Error || !IsPlain(text))
+        {
+            Write(level, new string(text));
+            return;
+        }
+        WriteOut(level, text);
+    }
 
     /// <summary>Writes a warning line.</summary>
     public void Warning(string text) => Write(LogLevel.Warning, text);
@@ -101,16 +135,38 @@ public sealed class EngineLog : IDisposable
         }
         text = Clean(text);
         var line = new LogLine(level, text, Clock?.Invoke() ?? 0);
-        if (lines.Count >= MaxMemoryLines)
+        if (keepLines)
         {
-            // Drop a tenth at once so the cost of shifting stays small per line.
-            lines.RemoveRange(0, MaxMemoryLines / 10);
+            if (lines.Count >= MaxMemoryLines)
+            {
+                // Drop a tenth at once so the cost of shifting stays small per line.
+                lines.RemoveRange(0, MaxMemoryLines / 10);
+            }
+            lines.Add(line);
         }
-        lines.Add(line);
+        WriteOut(level, text);
+        LineWritten?.Invoke(line);
+        if (level == LogLevel.Error)
+        {
+            ErrorWritten?.Invoke(line);
+        }
+    }
+
+    // To the console and the file; the text is already one clean line.
+    private void WriteOut(LogLevel level, ReadOnlySpan<char> text)
+    {
         string prefix = level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "" };
         if (console)
         {
-            (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(prefix + text);
+            TextWriter to = level == LogLevel.Error ? Console.Error : Console.Out;
+            if (prefix.Length == 0)
+            {
+                to.WriteLine(text);
+            }
+            else
+            {
+                to.WriteLine(string.Concat(prefix, text));
+            }
         }
         if (writer is not null)
         {
@@ -141,18 +197,28 @@ public sealed class EngineLog : IDisposable
                 writer = null;
             }
         }
-        LineWritten?.Invoke(line);
+    }
+
+    private static bool IsPlain(ReadOnlySpan<char> text)
+    {
+        if (text.Length > MaxLineLength)
+        {
+            return false;
+        }
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsControl(text[i]) || text[i] is '\u2028' or '\u2029')
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Text as one safe line: line breaks and control characters escaped, cut at <see cref="MaxLineLength"/>.</summary>
     public static string Clean(string text)
     {
-        bool plain = text.Length <= MaxLineLength;
-        for (int i = 0; plain && i < text.Length; i++)
-        {
-            plain = !char.IsControl(text[i]) && text[i] is not ('\u2028' or '\u2029');
-        }
-        if (plain)
+        if (IsPlain(text))
         {
             return text;
         }

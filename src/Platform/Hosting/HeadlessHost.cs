@@ -14,8 +14,8 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly bool ownsData;
 
-    /// <summary>Boots an engine on a data folder (a fresh temporary one when null) and the repository's content/.</summary>
-    public HeadlessHost(string? dataDirectory = null, string? contentDirectory = null, IEnumerable<Assembly>? assemblies = null, int seed = 1234, LogLevel logLevel = LogLevel.Info, bool logToConsole = false, Action<Engine>? configure = null)
+    /// <summary>Boots an engine on a data folder (a fresh temporary one when null) and the repository's content/; keepLogLines false writes the log like the game does, without keeping lines for <see cref="Log"/>.</summary>
+    public HeadlessHost(string? dataDirectory = null, string? contentDirectory = null, IEnumerable<Assembly>? assemblies = null, int seed = 1234, LogLevel logLevel = LogLevel.Info, bool logToConsole = false, Action<Engine>? configure = null, bool keepLogLines = true)
     {
         ownsData = dataDirectory is null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "zyrops-test-" + Guid.NewGuid().ToString("N"));
@@ -30,6 +30,7 @@ public sealed class HeadlessHost : IDisposable
             Headless = true,
             LogLevel = logLevel,
             LogToConsole = logToConsole,
+            KeepLogLines = keepLogLines,
         });
         Engine.Log.Clock = () => Engine.Time.time;
         configure?.Invoke(Engine);

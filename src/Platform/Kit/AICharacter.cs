@@ -209,8 +209,10 @@ public class AICharacter : Behaviour
         victim.Alert();
         // Shot at, it knows where the fire comes from: it answers quickly and without a warning.
         victim.hurtSelf = true;
-        foreach (AICharacter ai in KitRegistry.Current.Enemies)
+        IReadOnlyList<AICharacter> enemies = KitRegistry.Current.Enemies;
+        for (int i = 0; i < enemies.Count; i++)
         {
+            AICharacter ai = enemies[i];
             if (ai != victim && !ai.dead && Vector3.Distance(ai.transform.position, victim.transform.position) <= ai.friendHurtDistance)
             {
                 ai.Alert();
@@ -488,11 +490,14 @@ public class AICharacter : Behaviour
     }
 
     /// <summary>"Sinkit": moves the dead character's object to the kit's dead layer.</summary>
-    public void Sinkit()
+    public void Sinkit() => MoveToDeadLayer(transform);
+
+    private static void MoveToDeadLayer(Transform t)
     {
-        foreach (GameObject go in gameObject.SelfAndDescendants())
+        t.gameObject.layer = CharacterKit.DeadLayer;
+        for (int i = 0; i < t.childCount; i++)
         {
-            go.layer = CharacterKit.DeadLayer;
+            MoveToDeadLayer(t.GetChild(i));
         }
     }
 

@@ -51,8 +51,10 @@ public sealed class AutoPilot : Behaviour
     {
         AICharacter? best = null;
         float bestD = float.MaxValue;
-        foreach (AICharacter ai in KitRegistry.Current.Enemies)
+        IReadOnlyList<AICharacter> enemies = KitRegistry.Current.Enemies;
+        for (int i = 0; i < enemies.Count; i++)
         {
+            AICharacter ai = enemies[i];
             if (ai.state == AIState.Dead)
             {
                 continue;

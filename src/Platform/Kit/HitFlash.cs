@@ -5,7 +5,7 @@ using ZyrOps.Platform.Rendering;
 namespace ZyrOps.Platform.Kit;
 
 /// <summary>Tints its object's renderers for a moment when the object takes a hit.</summary>
-public sealed class HitFlash : Behaviour
+public sealed class HitFlash : Behaviour, IEngineAware
 {
     // One tinted twin per material, shared by every flash of that material: a hit copies no material once the
     // twin exists, and a renderer keeps drawing its shared material between hits. Weak, so twins go with their originals.
@@ -23,6 +23,35 @@ public sealed class HitFlash : Behaviour
 
     /// <summary>True while the tint shows.</summary>
     public bool IsFlashing => until >= 0f;
+
+    /// <summary>Finds the renderers and makes their tinted twins when the object is spawned (even switched off), so a first hit in play copies nothing.</summary>
+    public void OnAttached(Engine engine) => Prepare();
+
+    /// <summary>Nothing to let go: the twins are shared and weak.</summary>
+    public void OnDetached(Engine engine)
+    {
+    }
+
+    /// <summary>The same for objects that came with the scene.</summary>
+    protected override void Start() => Prepare();
+
+    private void Prepare()
+    {
+        gameObject.GetComponentsInChildren(found, includeInactive: true);
+        if (saved.Capacity < found.Count)
+        {
+            saved.Capacity = found.Count;
+        }
+        if (found.Capacity < found.Count)
+        {
+            found.Capacity = found.Count;
+        }
+        for (int i = 0; i < found.Count; i++)
+        {
+            twins.GetValue(found[i].sharedMaterial, static m => m.Clone());
+        }
+        found.Clear();
+    }
 
     /// <summary>Starts (or extends) the flash.</summary>
     public void Flash()

@@ -9,6 +9,31 @@ namespace ZyrOps.Platform.Kit;
 /// <summary>Short-lived visual effects made of primitives (muzzle flashes, impact sparks, explosions) and their sounds.</summary>
 public static class KitEffects
 {
+    /// <summary>Fills the pool of the running scene up to the given number of switched-off effects, so a battle's
+    /// flashes and sparks take them instead of making new ones (a level calls it while it is set up).</summary>
+    public static void Prepare(int count)
+    {
+        KitRegistry registry = KitRegistry.Current;
+        for (int i = registry.SpareEffects; i < count; i++)
+        {
+            GameObject go = NewEffect();
+            go.SetActive(false);
+            registry.ReturnEffect(go);
+        }
+    }
+
+    private static GameObject NewEffect()
+    {
+        var go = new GameObject("Effect");
+        go.layer = PhysicsLayers.IgnoreRaycast;
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        r.mesh = PrimitiveMesh.Sphere;
+        r.castShadows = false;
+        r.sharedMaterial = new Material { unlit = true, name = "Effect" };
+        go.AddComponent<EffectLife>();
+        return go;
+    }
+
     /// <summary>A glowing unlit sphere that disappears after its life (game seconds); spheres are reused.</summary>
     public static GameObject Burst(Vector3 position, float size, Color color, float life)
     {
@@ -18,13 +43,9 @@ public static class KitEffects
         EffectLife timer;
         if (go is null)
         {
-            go = new GameObject("Effect");
-            go.layer = PhysicsLayers.IgnoreRaycast;
-            r = go.AddComponent<MeshRenderer>();
-            r.mesh = PrimitiveMesh.Sphere;
-            r.castShadows = false;
-            r.sharedMaterial = new Material { unlit = true, name = "Effect" };
-            timer = go.AddComponent<EffectLife>();
+            go = NewEffect();
+            r = go.GetComponent<MeshRenderer>()!;
+            timer = go.GetComponent<EffectLife>()!;
         }
         else
         {

@@ -72,6 +72,19 @@ public sealed class KitRegistry : IEngineSystem
 
     internal void ReturnEffect(GameObject go) => effects.Push(go);
 
+    // Spares still in the pool; ones that went with their scene drop out.
+    internal int SpareEffects
+    {
+        get
+        {
+            while (effects.Count > 0 && !effects.Peek())
+            {
+                effects.Pop();
+            }
+            return effects.Count;
+        }
+    }
+
     internal void Add(PlayerCharacter p) => players.Add(p);
 
     internal void Remove(PlayerCharacter p) => players.Remove(p);

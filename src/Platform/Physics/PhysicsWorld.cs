@@ -31,10 +31,14 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<IDynamicTreeProxy> queryHits = new();
     private int nextId;
 
+    // One delegate for every body: a method group made into a delegate at each attach and detach allocates.
+    private readonly Action<Arbiter> beginCollide;
+
     /// <summary>Creates an empty world with every layer colliding with every layer.</summary>
     public PhysicsWorld(Engine engine)
     {
         this.engine = engine;
+        beginCollide = OnBeginCollide;
         Array.Fill(matrix, uint.MaxValue);
         World = NewWorld();
     }
@@ -152,7 +156,7 @@ public sealed class PhysicsWorld : IEngineSystem
             c.SyncedRotation = c.WorldRotation;
             body.Position = JitterMath.ToJ(c.SyncedPosition);
             body.Orientation = JitterMath.ToJ(c.SyncedRotation);
-            body.BeginCollide += OnBeginCollide;
+            body.BeginCollide += beginCollide;
             c.Shape = shape;
             c.Body = body;
             c.OwnBody = true;
@@ -169,7 +173,7 @@ public sealed class PhysicsWorld : IEngineSystem
         byShape.Remove(c.Shape);
         if (c.OwnBody)
         {
-            c.Body.BeginCollide -= OnBeginCollide;
+            c.Body.BeginCollide -= beginCollide;
             World.Remove(c.Body);
         }
         else if (c.Host is { Body: not null } host)
@@ -192,7 +196,7 @@ public sealed class PhysicsWorld : IEngineSystem
         body.Tag = rb;
         body.Position = JitterMath.ToJ(rb.transform.position);
         body.Orientation = JitterMath.ToJ(rb.transform.rotation);
-        body.BeginCollide += OnBeginCollide;
+        body.BeginCollide += beginCollide;
         rb.Body = body;
         rb.WrittenPosition = rb.transform.position;
         rb.WrittenRotation = rb.transform.rotation;
@@ -226,7 +230,7 @@ public sealed class PhysicsWorld : IEngineSystem
                 AttachShape(c);
             }
         }
-        rb.Body.BeginCollide -= OnBeginCollide;
+        rb.Body.BeginCollide -= beginCollide;
         World.Remove(rb.Body);
         rb.Body = null;
         rigidbodies.Remove(rb);

@@ -28,12 +28,30 @@ public sealed class UiSystem : IEngineSystem
     private Selectable? hovered;
     private bool mouseOnUi;
 
-    private sealed class Press
+    private readonly record struct Press(IPointerHandler Handler, GameObject Owner, Vector2 Start);
+
+    private enum PointerPhase
     {
-        public required IPointerHandler Handler;
-        public required GameObject Owner;
-        public Vector2 Start;
+        Down,
+        Drag,
+        Up,
     }
+
+    // A pointer call with everything it needs, so handing it to a handler makes no closure.
+    private readonly record struct PointerCall(IPointerHandler Handler, PointerPhase Phase, PointerEvent Event, bool Over)
+    {
+        public void Run()
+        {
+            switch (Phase)
+            {
+                case PointerPhase.Down: Handler.OnPointerDown(Event); break;
+                case PointerPhase.Drag: Handler.OnPointerDrag(Event); break;
+                default: Handler.OnPointerUp(Event, Over); break;
+            }
+        }
+    }
+
+    private static readonly Action<Behaviour, PointerCall> RunPointerCall = static (_, call) => call.Run();
 
     /// <summary>Creates the system for an engine.</summary>
     public UiSystem(Engine engine) => this.engine = engine;
@@ -344,41 +362,40 @@ public sealed class UiSystem : IEngineSystem
             return;
         }
         GameObject owner = ((Component)h).gameObject;
-        var press = new Press { Handler = h, Owner = owner, Start = p };
-        presses[id] = press;
-        Call(h, () => h.OnPointerDown(new PointerEvent(id, p, p, RectOf(owner))));
+        presses[id] = new Press(h, owner, p);
+        Call(new PointerCall(h, PointerPhase.Down, new PointerEvent(id, p, p, RectOf(owner)), false));
     }
 
     private void Drag(int id, Vector2 p)
     {
-        if (presses.TryGetValue(id, out Press? press))
+        if (presses.TryGetValue(id, out Press press))
         {
-            Call(press.Handler, () => press.Handler.OnPointerDrag(new PointerEvent(id, p, press.Start, RectOf(press.Owner))));
+            Call(new PointerCall(press.Handler, PointerPhase.Drag, new PointerEvent(id, p, press.Start, RectOf(press.Owner)), false));
         }
     }
 
     private void Up(int id, Vector2 p)
     {
-        if (!presses.Remove(id, out Press? press))
+        if (!presses.Remove(id, out Press press))
         {
             return;
         }
         UiElement? hit = Raycast(p);
         bool over = hit is not null && ReferenceEquals(HandlerOf(hit.gameObject, hit.canvas), press.Handler);
-        Call(press.Handler, () => press.Handler.OnPointerUp(new PointerEvent(id, p, press.Start, RectOf(press.Owner)), over));
+        Call(new PointerCall(press.Handler, PointerPhase.Up, new PointerEvent(id, p, press.Start, RectOf(press.Owner)), over));
     }
 
     private UiRect RectOf(GameObject go) => byObject.TryGetValue(go, out UiElement? e) ? e.rect : default;
 
-    private void Call(IPointerHandler h, Action a)
+    private void Call(PointerCall call)
     {
-        if (h is Behaviour b)
+        if (call.Handler is Behaviour b)
         {
-            engine.Guard(b, "pointer", a);
+            engine.Guard(b, "pointer", RunPointerCall, call);
         }
         else
         {
-            a();
+            call.Run();
         }
     }
 
