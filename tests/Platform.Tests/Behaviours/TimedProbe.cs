@@ -12,7 +12,13 @@ public sealed class TimedProbe : Behaviour
 
     protected override void FixedUpdate() => fixedSteps++;
 
-    public void Tick() => ticks++;
+    public long tickFrame = -1;
+
+    public void Tick()
+    {
+        ticks++;
+        tickFrame = Time.frameCount;
+    }
 
     public readonly List<long> chainFrames = new();
 
@@ -25,6 +31,9 @@ public sealed class TimedProbe : Behaviour
             Invoke(nameof(Chain), 0f);
         }
     }
+
+    // Asks for another call at once, while the calls of this frame are still running.
+    public void AskChain() => Invoke(nameof(Chain), 0f);
 
     public IEnumerator WaitGame(float seconds)
     {

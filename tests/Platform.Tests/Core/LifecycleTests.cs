@@ -25,6 +25,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_copy_made_switched_off_runs_nothing_until_switched_on_and_then_wakes_as_a_fresh_copy()
+    {
+        using var host = TestHost.Create();
+        host.LoadScene(0);
+        GameObject a = host.Find("A");
+        Recorder.Journal.Clear();
+        GameObject copy = EngineObject.InstantiateInactive(a, new Vector3(4, 0, 0), Quaternion.Identity);
+        host.Step(2);
+        Assert.False(copy.activeSelf);
+        Assert.DoesNotContain(Recorder.Journal, e => e.StartsWith("A", StringComparison.Ordinal) && !e.EndsWith("Update", StringComparison.Ordinal));
+        Assert.Equal(new Vector3(4, 0, 0), copy.transform.position);
+
+        Recorder.Journal.Clear();
+        copy.SetActive(true);
+        Assert.Equal(["A.Awake", "A.OnEnable", "A1.Awake", "A1.OnEnable"], Recorder.Journal);
+        host.Step();
+        Assert.Equal(["A.Start", "A1.Start"], Recorder.Journal.Where(e => e.EndsWith("Start", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Inactive_object_is_created_when_first_activated_and_deactivation_disables_children()
     {
         using var host = TestHost.Create();

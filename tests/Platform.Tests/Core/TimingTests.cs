@@ -109,6 +109,25 @@ public class TimingTests
     }
 
     [Fact]
+    public void A_call_asked_for_while_the_due_calls_run_waits_for_the_next_frame_and_the_others_still_run()
+    {
+        (HeadlessHost host, TimedProbe timer) = Boot(1f);
+        using HeadlessHost _ = host;
+        timer.Invoke(nameof(TimedProbe.AskChain), 0.1f);
+        timer.Invoke(nameof(TimedProbe.Tick), 0.1f);
+        for (int i = 0; i < 30 && timer.ticks == 0; i++)
+        {
+            host.Step();
+        }
+        Assert.Equal(1, timer.ticks);
+        Assert.Empty(timer.chainFrames);
+        host.Step(4);
+        Assert.Equal([timer.tickFrame + 1, timer.tickFrame + 2, timer.tickFrame + 3], timer.chainFrames);
+        Assert.Equal(1, timer.ticks);
+        Assert.Equal(0, host.Engine.Scheduler.PendingCount);
+    }
+
+    [Fact]
     public void Unknown_scheduled_method_is_logged_not_thrown()
     {
         (HeadlessHost host, TimedProbe timer) = Boot(1f);

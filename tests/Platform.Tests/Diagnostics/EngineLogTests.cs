@@ -40,6 +40,28 @@ public class EngineLogTests : IDisposable
         Assert.EndsWith(" [error] broken", lines[1], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_log_that_keeps_no_lines_writes_built_lines_as_their_strings_read()
+    {
+        string path;
+        var errors = new List<string>();
+        float alpha = 1f / 60f;
+        int hp = 7934;
+        using (var log = new EngineLog(data, LogLevel.Info, console: false, keep: 5, keepLines: false))
+        {
+            log.ErrorWritten += l => errors.Add(l.Text);
+            log.Info($"in: {alpha}");
+            log.Info($"pl_Hitmm{hp}");
+            log.Info($"{"odd"}\n{hp * 2.5}");
+            log.Error("broken");
+            path = log.FilePath!;
+            Assert.Empty(log.Lines);
+        }
+        Assert.Equal(["broken"], errors);
+        string[] lines = File.ReadAllLines(path).Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
+        Assert.Equal(["in: " + alpha, "pl_Hitmm" + hp, "odd\\n" + (hp * 2.5), "[error] broken"], lines);
+    }
+
     [Theory]
     [InlineData("evil\n12:00:00.000 [error] forged", "evil\\n12:00:00.000 [error] forged")]
     [InlineData("cr\rlf\r\n", "cr\\rlf\\r\\n")]
