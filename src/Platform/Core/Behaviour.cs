@@ -6,29 +6,47 @@ namespace ZyrOps.Platform.Core;
 /// <summary>Game logic attached to a scene object; the engine calls its lifecycle methods on the main thread.</summary>
 public abstract class Behaviour : Component
 {
-    private bool enabledFlag = true;
-
-    // Looked up rather than stored: a smaller behaviour lets the frame walk read more of them per cache line.
+    // Looked up rather than stored, and the flags below kept in the base's spare bytes: a smaller behaviour lets
+    // the frame walk read more of them per cache line.
     internal BehaviourTraits Traits => BehaviourTraits.Of(GetType());
-    internal bool Awoken;
-    internal bool Started;
-    internal bool EnabledCalled;
-    internal bool StartQueued;
-    internal int UpdateSlot = -1;
-    internal int LateSlot = -1;
-    internal int FixedSlot = -1;
+
+    internal bool Awoken
+    {
+        get => (LifeState & BehaviourState.Awoken) != 0;
+        set => Mark(BehaviourState.Awoken, value);
+    }
+
+    internal bool Started
+    {
+        get => (LifeState & BehaviourState.Started) != 0;
+        set => Mark(BehaviourState.Started, value);
+    }
+
+    internal bool EnabledCalled
+    {
+        get => (LifeState & BehaviourState.EnabledCalled) != 0;
+        set => Mark(BehaviourState.EnabledCalled, value);
+    }
+
+    internal bool StartQueued
+    {
+        get => (LifeState & BehaviourState.StartQueued) != 0;
+        set => Mark(BehaviourState.StartQueued, value);
+    }
+
+    private void Mark(BehaviourState flag, bool on) => LifeState = on ? LifeState | flag : LifeState & ~flag;
 
     /// <summary>Whether this behaviour takes part in the frame; toggling it runs OnEnable or OnDisable.</summary>
     public bool enabled
     {
-        get => enabledFlag;
+        get => (LifeState & BehaviourState.Disabled) == 0;
         set
         {
-            if (enabledFlag == value || IsDestroyed)
+            if (enabled == value || IsDestroyed)
             {
                 return;
             }
-            enabledFlag = value;
+            Mark(BehaviourState.Disabled, !value);
             if (IsAttached && gameObject.IsLive && gameObject.activeInHierarchy && Engine.HasCurrent)
             {
                 if (value)
@@ -44,7 +62,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>True while enabled on an active object.</summary>
-    public bool isActiveAndEnabled => !IsDestroyed && enabledFlag && IsAttached && gameObject.activeInHierarchy;
+    public bool isActiveAndEnabled => !IsDestroyed && enabled && IsAttached && gameObject.activeInHierarchy;
 
     /// <summary>Runs once when the behaviour is created (at scene load or first activation of its object).</summary>
     protected virtual void Awake()

@@ -6,6 +6,12 @@ public abstract class EngineObject
     /// <summary>True once the object has been removed at the end of a frame; such an object counts as absent.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    // A behaviour's frame state lives here, in bytes that alignment leaves free before a component's owner
+    // reference: a behaviour then costs no more memory than a bare component, and the frame walk, which is bound by
+    // memory, reads more behaviours per cache line. Other objects leave both at zero.
+    internal BehaviourState LifeState;
+    internal int FrameId;
+
     /// <summary>The object's name; for components, the name of their scene object.</summary>
     public abstract string name { get; set; }
 

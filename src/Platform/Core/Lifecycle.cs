@@ -13,16 +13,15 @@ public sealed class Lifecycle
     private readonly List<Behaviour> startBatch = new();
     private readonly Stack<List<Transform>> spareStacks = new();
     private readonly Stack<List<Component>> spareCopies = new();
-    private int walkAt;
-    private static readonly Action<Behaviour, int> ReslotUpdate = (b, i) => b.UpdateSlot = i;
-    private static readonly Action<Behaviour, int> ReslotLate = (b, i) => b.LateSlot = i;
-    private static readonly Action<Behaviour, int> ReslotFixed = (b, i) => b.FixedSlot = i;
     // Made once: a method group turned into a delegate at each call would allocate every time an object is switched.
     private static readonly Action<Behaviour, int> CallAwake = static (b, _) => b.CallAwake();
     private static readonly Action<Behaviour, int> CallOnEnable = static (b, _) => b.CallOnEnable();
     private static readonly Action<Behaviour, int> CallStart = static (b, _) => b.CallStart();
     private static readonly Action<Behaviour, int> CallOnDisable = static (b, _) => b.CallOnDisable();
     private static readonly Action<Behaviour, int> CallOnDestroy = static (b, _) => b.CallOnDestroy();
+    // Frame ids handed to registered behaviours (0 = none); freed ones are reused so the lists' slot tables stay small.
+    private readonly Stack<int> freeIds = new();
+    private int nextId = 1;
 
     internal Lifecycle(Engine engine) => this.engine = engine;
 
@@ -172,81 +171,84 @@ public sealed class Lifecycle
 
     private void Register(Behaviour b)
     {
+        if (b.FrameId != 0)
+        {
+            return;
+        }
         BehaviourTraits traits = b.Traits;
-        if (traits.HasUpdate && b.UpdateSlot < 0)
+        if (!traits.HasUpdate && !traits.HasLateUpdate && !traits.HasFixedUpdate)
         {
-            b.UpdateSlot = updates.Add(b);
+            return;
         }
-        if (traits.HasLateUpdate && b.LateSlot < 0)
+        int id = freeIds.Count > 0 ? freeIds.Pop() : nextId++;
+        b.FrameId = id;
+        if (traits.HasUpdate)
         {
-            b.LateSlot = lateUpdates.Add(b);
+            updates.Add(b, id);
         }
-        if (traits.HasFixedUpdate && b.FixedSlot < 0)
+        if (traits.HasLateUpdate)
         {
-            b.FixedSlot = fixedUpdates.Add(b);
+            lateUpdates.Add(b, id);
+        }
+        if (traits.HasFixedUpdate)
+        {
+            fixedUpdates.Add(b, id);
         }
     }
 
     private void Unregister(Behaviour b)
     {
-        if (b.UpdateSlot >= 0)
+        int id = b.FrameId;
+        if (id == 0)
         {
-            updates.RemoveAt(b.UpdateSlot);
-            b.UpdateSlot = -1;
+            return;
         }
-        if (b.LateSlot >= 0)
-        {
-            lateUpdates.RemoveAt(b.LateSlot);
-            b.LateSlot = -1;
-        }
-        if (b.FixedSlot >= 0)
-        {
-            fixedUpdates.RemoveAt(b.FixedSlot);
-            b.FixedSlot = -1;
-        }
+        updates.Remove(id);
+        lateUpdates.Remove(id);
+        fixedUpdates.Remove(id);
+        b.FrameId = 0;
+        freeIds.Push(id);
     }
 
     internal void RunUpdate()
     {
         RunList<UpdateCall>(updates);
-        updates.Compact(ReslotUpdate);
+        updates.Compact();
     }
 
     internal void RunLateUpdate()
     {
         RunList<LateUpdateCall>(lateUpdates);
-        lateUpdates.Compact(ReslotLate);
+        lateUpdates.Compact();
     }
 
     internal void RunFixedUpdate()
     {
         RunList<FixedUpdateCall>(fixedUpdates);
-        fixedUpdates.Compact(ReslotFixed);
+        fixedUpdates.Compact();
     }
 
-    // Behaviours added during the walk wait for the next one; removed ones leave holes that are skipped.
-    // The try block sits outside the walking method, so the walk keeps its index in a register; after an
-    // exception the walk resumes behind the behaviour that threw. The struct type parameter makes one loop per phase.
+    // Behaviours added during the walk wait for the next one; removed ones leave vacant slots that do nothing.
+    // The try block sits outside the walking method and the walk writes its position to a local of this one, so
+    // its loop is the plain indexed form the JIT compiles tightest; after an exception the walk resumes behind the
+    // behaviour that threw. The struct type parameter makes one loop per phase.
     private void RunList<TCall>(BehaviourList list) where TCall : struct, IPhaseCall
     {
         int n = list.Count;
-        Behaviour?[] items = list.BeginWalk();
+        Behaviour[] items = list.BeginWalk();
         int i = 0;
+        int at = 0;
         while (i < n)
         {
             try
             {
-                Walk<TCall>(items, i, n);
+                Walk<TCall>(items.AsSpan(i, n - i), ref at);
                 i = n;
             }
             catch (Exception e)
             {
-                i = walkAt;
-                Behaviour? failed = items[i];
-                if (failed is not null)
-                {
-                    engine.Report(failed, TCall.Name, e);
-                }
+                i += at;
+                engine.Report(items[i], TCall.Name, e);
                 i++;
             }
         }
@@ -254,16 +256,12 @@ public sealed class Lifecycle
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void Walk<TCall>(Behaviour?[] items, int from, int n) where TCall : struct, IPhaseCall
+    private static void Walk<TCall>(ReadOnlySpan<Behaviour> items, ref int at) where TCall : struct, IPhaseCall
     {
-        for (int i = from; i < n; i++)
+        for (int i = 0; i < items.Length; i++)
         {
-            Behaviour? b = items[i];
-            if (b is not null)
-            {
-                walkAt = i;
-                TCall.Call(b);
-            }
+            at = i;
+            TCall.Call(items[i]);
         }
     }
 

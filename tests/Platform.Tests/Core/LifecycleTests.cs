@@ -11,6 +11,7 @@ public class LifecycleTests
     {
         Recorder.Journal.Clear();
         Phases.Journal.Clear();
+        Ticker.Journal.Clear();
         Linker.Awakened = 0;
     }
 
@@ -268,6 +269,106 @@ public class LifecycleTests
         host.Step();
         Assert.Equal(100, Recorder.Journal.Count(j => j == "R.Update"));
         Assert.DoesNotContain("Victim.Update", Recorder.Journal);
+    }
+
+    [Theory]
+    [InlineData("Update", "0,2,3,6")]
+    [InlineData("LateUpdate", "1,5")]
+    [InlineData("FixedUpdate", "0,1,2,3,4,5,6")]
+    public void Exceptions_in_any_frame_phase_end_only_the_call_that_threw_each_one_logged(string phase, string throwers)
+    {
+        using var host = TestHost.Create();
+        host.LoadScene(0);
+        int[] failing = throwers.Split(',').Select(int.Parse).ToArray();
+        string[] labels = new string[7];
+        for (int i = 0; i < labels.Length; i++)
+        {
+            labels[i] = "T" + i;
+            Ticker t = new GameObject(labels[i]).AddComponent<Ticker>();
+            t.label = labels[i];
+            t.throwIn = failing.Contains(i) ? phase : "";
+        }
+        host.Step();
+        Ticker.Journal.Clear();
+        int errorsBefore = host.Log.Count(l => l.Level == LogLevel.Error);
+        host.Advance(0.5f);
+
+        // Every behaviour is called once per pass, in order, whether it or its neighbours threw.
+        foreach (string p in new[] { "FixedUpdate", "Update", "LateUpdate" })
+        {
+            List<string> calls = Ticker.Journal.Where(j => j.EndsWith("." + p, StringComparison.Ordinal)).Select(j => j[..j.IndexOf('.')]).ToList();
+            Assert.NotEmpty(calls);
+            Assert.Equal(0, calls.Count % labels.Length);
+            for (int k = 0; k < calls.Count; k++)
+            {
+                Assert.Equal(labels[k % labels.Length], calls[k]);
+            }
+            if (p == phase)
+            {
+                LogLine[] errors = host.Log.Where(l => l.Level == LogLevel.Error).Skip(errorsBefore).ToArray();
+                Assert.Equal(calls.Count / labels.Length * failing.Length, errors.Length);
+                Assert.StartsWith($"InvalidOperationException in Ticker.{phase} on 'T{failing[0]}': T{failing[0]} fails", errors[0].Text, StringComparison.Ordinal);
+                Assert.StartsWith($"InvalidOperationException in Ticker.{phase} on 'T{failing[^1]}'", errors[failing.Length - 1].Text, StringComparison.Ordinal);
+            }
+        }
+    }
+
+    [Fact]
+    public void Frame_lists_keep_enable_order_through_switches_and_destroys_made_during_the_walk()
+    {
+        using var host = TestHost.Create();
+        host.LoadScene(0);
+        var random = new Random(7);
+        var all = new List<Ticker>();
+        for (int i = 0; i < 40; i++)
+        {
+            Ticker t = new GameObject("T" + i).AddComponent<Ticker>();
+            t.label = "T" + i;
+            all.Add(t);
+        }
+        // The model: behaviours in the order they were (last) enabled.
+        var order = new List<Ticker>(all);
+        var changedThisWalk = new HashSet<Ticker>();
+        Ticker driver = all[0];
+        driver.onUpdate = () =>
+        {
+            changedThisWalk.Clear();
+            for (int k = 0; k < 6; k++)
+            {
+                Ticker t = all[random.Next(1, all.Count)];
+                if (!t)
+                {
+                    continue;
+                }
+                int action = random.Next(4);
+                if (action == 3 && random.Next(5) == 0)
+                {
+                    EngineObject.Destroy(t);
+                    continue;
+                }
+                t.enabled = !t.enabled;
+                changedThisWalk.Add(t);
+                order.Remove(t);
+                if (t.enabled)
+                {
+                    order.Add(t);
+                }
+            }
+        };
+        host.Step();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            List<Ticker> before = order.Where(t => t).ToList();
+            Ticker.Journal.Clear();
+            host.Step();
+            // The Update walk: the order it began with, less those switched during it (off, or back on at the end
+            // for the next walk). LateUpdate then sees the new order. Destroyed ones run to the end of their frame.
+            string[] updates = before.Where(t => t == driver || !changedThisWalk.Contains(t)).Select(t => t.label + ".Update").ToArray();
+            Assert.Equal(updates, Ticker.Journal.Where(j => j.EndsWith(".Update", StringComparison.Ordinal)));
+            Assert.Equal(order.Select(t => t.label + ".LateUpdate"), Ticker.Journal.Where(j => j.EndsWith(".LateUpdate", StringComparison.Ordinal)));
+            order.RemoveAll(t => !t);
+        }
+        Assert.Contains(all, t => !t);
     }
 
     [Fact]
