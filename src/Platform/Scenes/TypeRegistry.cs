@@ -55,7 +55,7 @@ public sealed class TypeRegistry
             }
             foreach (Type t in types)
             {
-                if (!typeof(Component).IsAssignableFrom(t) || t.IsAbstract || t.IsGenericTypeDefinition || t == typeof(Transform))
+                if (!typeof(Component).IsAssignableFrom(t) || t.IsAbstract || t.IsGenericTypeDefinition || t == typeof(Transform) || t == typeof(VacantSlot))
                 {
                     continue;
                 }
