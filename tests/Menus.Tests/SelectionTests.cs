@@ -1,5 +1,6 @@
 using ZyrOps.Game.Gameplay;
 using ZyrOps.Game.Menus;
+using ZyrOps.Platform.Core;
 using ZyrOps.Platform.Hosting;
 using ZyrOps.Platform.Kit;
 using ZyrOps.Platform.UI;
@@ -68,6 +69,40 @@ public class SelectionTests
         Assert.Equal(["level_started_Select_Mission_0", "level_started_Select_Level_6", "level_started_mission_back_", "level_started_Select_Mission_1", "level_started_Select_Level_1"],
             host.Events().Where(e => e.Contains("Select_", StringComparison.Ordinal) || e.Contains("mission_back", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_click_on_a_locked_mission_or_level_says_what_opens_it_and_picks_nothing()
+    {
+        using HeadlessHost host = MenuHost.Create();
+        host.OpenMenu();
+        host.ToMissions();
+        LockedHint hint = host.Find(L.TrimEnd('/')).GetComponent<LockedHint>()!;
+        GameObject line = host.Find(L + "LockedHint");
+        Assert.False(line.activeSelf);
+
+        host.ClickAt(L + "Missions/Mission_1");
+        Assert.Equal("FROZEN FRONT is locked. Win your first DESERT STORM operation to open it.", hint.Shown);
+        Assert.True(line.activeInHierarchy);
+        Assert.True(host.Find(L + "Missions/Mission_1").activeSelf);
+
+        // An open card moves on and takes the hint away.
+        host.ClickAt(L + "Missions/Mission_0");
+        Assert.False(line.activeSelf);
+        host.ClickAt(L + "SandLevels/Level_4");
+        Assert.Equal("Operation 5 is locked. Win operation 1 to open operation 2.", hint.Shown);
+        Assert.False(host.Find(L + "LevelPlayBtn").activeSelf);
+        Assert.False(host.Find(L + "SandLevels/Level_4/btnGlow").activeSelf);
+        host.AdvanceReal(hint.Seconds + 0.2f);
+        Assert.False(line.activeSelf);
+        Assert.Equal("", hint.Shown);
+        Assert.DoesNotContain(host.Events(), e => e.Contains("Select_Level", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, 1, "Operation 2 is locked. Win operation 1 to open it.")]
+    [InlineData(2, 9, "Operation 10 is locked. Win operation 3 to open operation 4.")]
+    public void A_locked_level_names_the_operation_to_win(int highestOpen, int level, string said) =>
+        Assert.Equal(said, LockedHint.LevelText(level, highestOpen));
 
     [Theory]
     [InlineData(0, 0, 0)]

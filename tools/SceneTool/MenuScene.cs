@@ -344,6 +344,11 @@ public sealed class MenuScene
             .Set("IsMissionBased", false).Set("LevelPlayBtn", J.Ref(levelPlay))
             .Set("BackMissions", J.Ref(backMain)).Set("BackMain", J.Ref(backMissions));
         _ = sandSel;
+        // A locked card or number says what opens it, on a line between the grid and the bottom buttons.
+        Node hint = ui.Text(levelPanel, "LockedHint", "", 24, 0, 130, 1040, 36, "#ffe08a", ax: 0.5f, ay: 0).Hidden();
+        levelPanel.With("LockedHint").Set("Hint", J.Ref(hint, "Text"))
+            .Set("Selections", new JsonArray(J.Ref(levelPanel, "LevelSelection"), J.Ref(containers[1], "LevelSelection_temp")))
+            .Set("MissionHints", new JsonArray("", $"{missionInfo[1].Name} is locked. Win your first {missionInfo[0].Name} operation to open it."));
         for (int m = 0; m < 2; m++)
         {
             OnArg(missionBtns[m], levelPanel, "LevelSelection", "SelectMission", m);
