@@ -20,6 +20,10 @@ public sealed class InputFeeder
         (GamepadButton.MiddleRight, KeyCode.JoystickButton7),
         (GamepadButton.LeftThumb, KeyCode.JoystickButton8),
         (GamepadButton.RightThumb, KeyCode.JoystickButton9),
+        (GamepadButton.LeftFaceUp, KeyCode.JoystickButton10),
+        (GamepadButton.LeftFaceRight, KeyCode.JoystickButton11),
+        (GamepadButton.LeftFaceDown, KeyCode.JoystickButton12),
+        (GamepadButton.LeftFaceLeft, KeyCode.JoystickButton13),
     ];
 
     private readonly HashSet<KeyboardKey> pressedThisFrame = new();

@@ -54,6 +54,12 @@ public class LiftControlTests
         { 3.2f, KeyCode.F, 0f },
         { 6.4f, KeyCode.F, 3.2f },
         { 6.4f, KeyCode.E, 6.4f },
+        // A gamepad's D-pad rides the same floors.
+        { 0f, lift_make_your_lift_Component.PadUp, 3.2f },
+        { 3.2f, lift_make_your_lift_Component.PadUp, 6.4f },
+        { 6.4f, lift_make_your_lift_Component.PadDown, 3.2f },
+        { 3.2f, lift_make_your_lift_Component.PadDown, 0f },
+        { 0f, KeyCode.JoystickButton11, 0f },
     };
 
     [Theory]

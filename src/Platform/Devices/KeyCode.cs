@@ -85,4 +85,10 @@ public enum KeyCode
     JoystickButton7 = 337,
     JoystickButton8 = 338,
     JoystickButton9 = 339,
+
+    // The desktop gives the D-pad these four: up, right, down, left.
+    JoystickButton10 = 340,
+    JoystickButton11 = 341,
+    JoystickButton12 = 342,
+    JoystickButton13 = 343,
 }

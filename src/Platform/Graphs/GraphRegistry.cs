@@ -98,6 +98,36 @@ public sealed class GraphRegistry : IEngineSystem
             }
             return any;
         }
+        bool pressed = PressedForStep(key);
+        for (int a = 0; a < alternatives.Count; a++)
+        {
+            if (alternatives[a].Key == key)
+            {
+                pressed |= PressedForStep(alternatives[a].Alternative);
+            }
+        }
+        return pressed;
+    }
+
+    private readonly List<(KeyCode Key, KeyCode Alternative)> alternatives = new();
+
+    /// <summary>
+    /// Makes a second key (a gamepad button) answer wherever a graph tests this key, with the same once-per-press
+    /// hand-over to the physics steps; adding a pair again changes nothing.
+    /// </summary>
+    public void AddKeyAlternative(KeyCode key, KeyCode alternative)
+    {
+        if (key == KeyCode.None || alternative == KeyCode.None || alternative == key || alternatives.Contains((key, alternative)))
+        {
+            return;
+        }
+        alternatives.Add((key, alternative));
+        // Watched from now on, so a press between two steps waits for the next one.
+        Watch(alternative);
+    }
+
+    private bool PressedForStep(KeyCode key)
+    {
         int i = Watch(key);
         return pending[i] || (engine.Input.GetKeyDown(key) && !takenThisFrame[i]);
     }
