@@ -16,7 +16,7 @@ namespace ZyrOps.RenderBench;
 /// one-draw-per-object path, alternating in the same run, so a busy machine slows both alike.</summary>
 public static class LevelFrameBench
 {
-    public static int Run(int level, int frames, bool msaa, int playFrames, string? shots = null)
+    public static int Run(int level, int frames, bool msaa, int playFrames, string? shots = null, string? only = null)
     {
         string content = DataFolders.FindContentDirectory() ?? throw new DirectoryNotFoundException("content/ not found");
         string temp = Path.Combine(Path.GetTempPath(), "zyrops-levelbench-" + Guid.NewGuid().ToString("N"));
@@ -47,6 +47,17 @@ public static class LevelFrameBench
             using var naive = new NaiveRenderer(content, meshes, textures);
             Action game = () => renderer.Draw(scene, 1280, 720, null);
             Action plain = () => naive.Draw(scene, 1280, 720);
+            if (only is not null)
+            {
+                // One path only, for a profiler attached to this process.
+                Action one = only == "naive" ? plain : game;
+                Block(10, one);
+                TimeSpan cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
+                double ms = Block(frames, one);
+                double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / frames;
+                Console.WriteLine($"{only} only: {ms:F2} ms/frame wall, {cpuMs:F2} ms/frame CPU (all threads), {frames} frames");
+                return 0;
+            }
             (double gameMs, double naiveMs) = MeasureInterleaved(frames, game, plain);
             long before = GC.GetAllocatedBytesForCurrentThread();
             Block(frames, game);
@@ -58,8 +69,8 @@ public static class LevelFrameBench
                 Shot(game, Path.Combine(shots, "game.png"));
             }
             Console.WriteLine($"level {level} after {playFrames} frames of play, {(msaa ? "MSAA 4x" : "no MSAA")}, 1280x720, {frames} frames each");
-            Console.WriteLine($"game renderer:  {gameMs:F2} ms/frame, {renderer.DrawCalls} draw calls, {renderer.ObjectsDrawn} objects drawn, {gameBytes} bytes allocated/frame");
-            Console.WriteLine($"naive renderer: {naiveMs:F2} ms/frame, {naive.DrawCalls} draw calls");
+            Console.WriteLine($"game renderer:  {gameMs:F2} ms/frame, {renderer.DrawCalls} draw calls, {renderer.ObjectsDrawn} objects drawn, {renderer.Triangles} triangles, {gameBytes} bytes allocated/frame");
+            Console.WriteLine($"naive renderer: {naiveMs:F2} ms/frame, {naive.DrawCalls} draw calls, {naive.Triangles} triangles");
             Console.WriteLine($"naive / game:   {naiveMs / gameMs:F2}x (goal >= 2x)");
             (double gameCpu, double naiveCpu) = CpuPerFrame;
             Console.WriteLine($"CPU time, all threads: game {gameCpu:F2} ms/frame, naive {naiveCpu:F2} ms/frame, naive / game {naiveCpu / gameCpu:F2}x");
@@ -175,9 +186,12 @@ public static class LevelFrameBench
 
         public int DrawCalls { get; private set; }
 
+        public int Triangles { get; private set; }
+
         public void Draw(Scene scene, int w, int h)
         {
             DrawCalls = 0;
+            Triangles = 0;
             SceneEnvironment env = scene.Environment;
             Camera cam = Camera.main!;
             Transform ct = cam.transform;
@@ -258,6 +272,7 @@ public static class LevelFrameBench
             }
             Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
             DrawCalls++;
+            Triangles += mesh.TriangleCount;
         }
 
         public void Dispose()

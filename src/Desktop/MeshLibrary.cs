@@ -42,6 +42,53 @@ public sealed class MeshLibrary : IDisposable
     /// <summary>Whether a primitive has coarser levels at all (boxes and planes do not).</summary>
     public static bool HasLods(PrimitiveMesh kind) => kind is not (PrimitiveMesh.Box or PrimitiveMesh.Plane);
 
+    /// <summary>The coarsest level of detail whose outline stays within half a pixel of the round shape, for a round
+    /// part whose radius covers <paramref name="radiusPixels"/> pixels on screen.</summary>
+    public static int LodFor(PrimitiveMesh kind, float radiusPixels)
+    {
+        int k = (int)kind;
+        for (int lod = Lods - 1; lod > 0; lod--)
+        {
+            if (Gaps[k * Lods + lod] * radiusPixels <= MaxGapPixels)
+            {
+                return lod;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>The radius of a primitive's round part in the unit mesh (a sphere's, a cylinder's or cone's circle, a capsule's tube).</summary>
+    public static float RoundRadius(PrimitiveMesh kind) => kind == PrimitiveMesh.Capsule ? 0.25f : 0.5f;
+
+    // Segments around (slices) and from pole to pole (rings; a capsule's two caps together, none for cylinders and cones) of each level.
+    private static (int Slices, int Rings) Segments(PrimitiveMesh kind, int lod) => kind switch
+    {
+        PrimitiveMesh.Sphere => lod switch { 0 => (24, 18), 1 => (14, 10), _ => (8, 6) },
+        PrimitiveMesh.Capsule => lod switch { 0 => (16, 16), 1 => (12, 6), _ => (8, 4) },
+        PrimitiveMesh.Cylinder or PrimitiveMesh.Cone => lod switch { 0 => (20, 0), 1 => (12, 0), _ => (8, 0) },
+        _ => (0, 0),
+    };
+
+    private const float MaxGapPixels = 0.5f;
+
+    // The widest gap between a level's polygon and the true circle, as a share of the radius: 1 - cos(half a segment's angle).
+    private static readonly float[] Gaps = BuildGaps();
+
+    private static float[] BuildGaps()
+    {
+        var gaps = new float[KindCount * Lods];
+        foreach (PrimitiveMesh kind in Enum.GetValues<PrimitiveMesh>())
+        {
+            for (int lod = 0; lod < Lods; lod++)
+            {
+                (int slices, int rings) = Segments(kind, lod);
+                float half = slices == 0 ? 0f : MathF.Max(MathF.PI / slices, rings == 0 ? 0f : MathF.PI / (2f * rings));
+                gaps[(int)kind * Lods + lod] = 1f - MathF.Cos(half);
+            }
+        }
+        return gaps;
+    }
+
     /// <summary>The full-detail primitive as raylib's generators make it (not welded, rings as made), uploaded; the caller unloads it. For comparisons.</summary>
     public static Mesh Unoptimised(PrimitiveMesh kind)
     {
@@ -56,34 +103,50 @@ public sealed class MeshLibrary : IDisposable
     private static Mesh Generate(PrimitiveMesh kind, int lod) => kind switch
     {
         PrimitiveMesh.Plane => Raylib.GenMeshPlane(1, 1, 1, 1),
-        PrimitiveMesh.Sphere => lod switch { 0 => Raylib.GenMeshSphere(0.5f, 18, 24), 1 => Raylib.GenMeshSphere(0.5f, 10, 14), _ => Raylib.GenMeshSphere(0.5f, 6, 8) },
-        PrimitiveMesh.Cylinder => OneRing(Raylib.GenMeshCylinder(0.5f, 1f, lod switch { 0 => 20, 1 => 12, _ => 8 })),
-        PrimitiveMesh.Cone => Raylib.GenMeshCone(0.5f, 1f, lod switch { 0 => 20, 1 => 12, _ => 8 }),
-        PrimitiveMesh.Capsule => lod switch { 0 => Capsule(0.25f, 1f, 16, 8), 1 => Capsule(0.25f, 1f, 12, 3), _ => Capsule(0.25f, 1f, 8, 2) },
+        PrimitiveMesh.Sphere => Raylib.GenMeshSphere(0.5f, Segments(kind, lod).Rings, Segments(kind, lod).Slices),
+        PrimitiveMesh.Cylinder => FewerRings(Raylib.GenMeshCylinder(0.5f, 1f, Segments(kind, lod).Slices)),
+        PrimitiveMesh.Cone => Raylib.GenMeshCone(0.5f, 1f, Segments(kind, lod).Slices),
+        PrimitiveMesh.Capsule => Capsule(RoundRadius(kind), 1f, Segments(kind, lod).Slices, Segments(kind, lod).Rings / 2),
         _ => Raylib.GenMeshCube(1, 1, 1),
     };
 
-    // Raylib's cylinder side is cut into eight rings that add nothing to a straight side: keep its caps and its bottom and
-    // top rim (positions, normals and texture coordinates as they are) and join the rims with one band of triangles.
-    private static unsafe Mesh OneRing(Mesh src)
+    // Raylib's cylinder side is cut into eight rings. Its bottom and top rims carry tilted normals of their own, but the
+    // rings between them are alike (same normals, texture coordinates straight up the side): keep the caps and the
+    // lowest and highest band as they are, and join the second and the second-to-last ring with one band, which shades
+    // and textures exactly as the six bands it replaces.
+    private static unsafe Mesh FewerRings(Mesh src)
     {
         ReadOnlySpan<Vector3> pos = src.VerticesAs<Vector3>();
         ReadOnlySpan<Vector3> nrm = src.NormalsAs<Vector3>();
         ReadOnlySpan<Vector2> uv = src.TexCoordsAs<Vector2>();
         int n = src.VertexCount;
-        float bottom = float.MaxValue, top = float.MinValue;
-        for (int i = 0; i < n; i++)
+        var heights = new SortedSet<float>();
+        for (int t = 0; t + 2 < n; t += 3)
         {
-            bottom = MathF.Min(bottom, pos[i].Y);
-            top = MathF.Max(top, pos[i].Y);
+            if (!IsCap(nrm, t))
+            {
+                for (int k = t; k < t + 3; k++)
+                {
+                    heights.Add(MathF.Round(pos[k].Y, 4));
+                }
+            }
         }
+        if (heights.Count < 5)
+        {
+            return src;
+        }
+        float[] ring = [.. heights];
+        float low = ring[1], high = ring[^2];
         var keep = new List<int>();
-        var rims = new SortedDictionary<(float U, bool Top), int>();
+        // Around the side, the second texture coordinate runs with the angle (the seam has both 0 and 1).
+        var lowRim = new SortedDictionary<float, int>();
+        var highRim = new SortedDictionary<float, int>();
         float winding = 0f;
         for (int t = 0; t + 2 < n; t += 3)
         {
-            bool cap = MathF.Abs(nrm[t].Y) > 0.99f && MathF.Abs(nrm[t + 1].Y) > 0.99f && MathF.Abs(nrm[t + 2].Y) > 0.99f;
-            if (cap)
+            float bottom = MathF.Min(pos[t].Y, MathF.Min(pos[t + 1].Y, pos[t + 2].Y));
+            float top = MathF.Max(pos[t].Y, MathF.Max(pos[t + 1].Y, pos[t + 2].Y));
+            if (IsCap(nrm, t) || bottom < low - 1e-4f || top > high + 1e-4f)
             {
                 keep.Add(t);
                 keep.Add(t + 1);
@@ -96,22 +159,26 @@ public sealed class MeshLibrary : IDisposable
             }
             for (int k = t; k < t + 3; k++)
             {
-                if (MathF.Abs(pos[k].Y - bottom) < 1e-5f || MathF.Abs(pos[k].Y - top) < 1e-5f)
+                if (MathF.Abs(pos[k].Y - low) < 1e-4f)
                 {
-                    rims.TryAdd((uv[k].X, MathF.Abs(pos[k].Y - top) < 1e-5f), k);
+                    lowRim.TryAdd(uv[k].Y, k);
+                }
+                else if (MathF.Abs(pos[k].Y - high) < 1e-4f)
+                {
+                    highRim.TryAdd(uv[k].Y, k);
                 }
             }
         }
-        int[] low = rims.Where(r => !r.Key.Top).Select(r => r.Value).ToArray();
-        int[] high = rims.Where(r => r.Key.Top).Select(r => r.Value).ToArray();
-        if (low.Length != high.Length || low.Length < 3 || winding == 0f)
+        int[] lo = [.. lowRim.Values];
+        int[] hi = [.. highRim.Values];
+        if (lo.Length != hi.Length || lo.Length < 3 || winding == 0f || !lowRim.Keys.SequenceEqual(highRim.Keys))
         {
             return src;
         }
         var corners = new List<int>(keep);
-        for (int i = 0; i + 1 < low.Length; i++)
+        for (int i = 0; i + 1 < lo.Length; i++)
         {
-            int[] band = [low[i], low[i + 1], high[i + 1], low[i], high[i + 1], high[i]];
+            int[] band = [lo[i], lo[i + 1], hi[i + 1], lo[i], hi[i + 1], hi[i]];
             for (int t = 0; t < band.Length; t += 3)
             {
                 int a = band[t], b = band[t + 1], c = band[t + 2];
@@ -137,6 +204,9 @@ public sealed class MeshLibrary : IDisposable
         Raylib.UnloadMesh(src);
         return mesh;
     }
+
+    private static bool IsCap(ReadOnlySpan<Vector3> nrm, int t) =>
+        MathF.Abs(nrm[t].Y) > 0.99f && MathF.Abs(nrm[t + 1].Y) > 0.99f && MathF.Abs(nrm[t + 2].Y) > 0.99f;
 
     // Merges vertices with equal position, normal and texture coordinate and uploads an indexed copy.
     private static unsafe Mesh Weld(Mesh src)

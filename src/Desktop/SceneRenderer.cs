@@ -26,8 +26,6 @@ public sealed class SceneRenderer : IDisposable
     // covers fail the depth test before they are shaded.
     private const ulong BackdropBit = 1UL << 62;
     private const float BackdropRadius = 40f;
-    private const float Lod0Pixels = 32f;
-    private const float Lod1Pixels = 10f;
 
     private readonly MeshLibrary meshes;
     private readonly TextureLibrary textures;
@@ -100,6 +98,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Mesh renderers drawn in the last frame (an instanced call draws several).</summary>
     public int ObjectsDrawn { get; private set; }
 
+    /// <summary>Triangles sent in the last frame (before the GPU drops those facing away).</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Mesh renderers skipped last frame because they were outside a view or beyond the fog.</summary>
     public int Culled { get; private set; }
 
@@ -123,6 +124,7 @@ public sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         ObjectsDrawn = 0;
+        Triangles = 0;
         Culled = 0;
         SceneEnvironment env = scene.Environment;
         Vector3 sunDir = env.sunDirection;
@@ -259,8 +261,8 @@ public sealed class SceneRenderer : IDisposable
             int lod = 0;
             if (MeshLibrary.HasLods(it.Mesh))
             {
-                float px = it.Radius * pixelsPerUnit / MathF.Max(along, 0.01f);
-                lod = px >= Lod0Pixels ? 0 : px >= Lod1Pixels ? 1 : 2;
+                // The round part's radius on screen where the object comes nearest: its outline decides the detail.
+                lod = MeshLibrary.LodFor(it.Mesh, it.Round * pixelsPerUnit / MathF.Max(along - it.Radius, 0.01f));
             }
             uint batch = ((uint)it.TextureSlot << 8) | ((uint)it.Mesh << 2) | (uint)lod;
             uint depth = BitConverter.SingleToUInt32Bits(MathF.Max(0f, dist));
@@ -330,6 +332,7 @@ public sealed class SceneRenderer : IDisposable
             }
             DrawCalls++;
             ObjectsDrawn += run - k;
+            Triangles += mesh.TriangleCount * (run - k);
             k = run;
         }
         if (!skyDrawn)
@@ -578,7 +581,11 @@ public sealed class SceneRenderer : IDisposable
         it.Instance.Color = new Vector4(tint.R, tint.G, tint.B, tint.A) * (1f / 255f);
         it.Instance.Params = new Vector4(tx, m.tilingY > 0 ? m.tilingY : tx, m.unlit ? 1f : 0f, 0f);
         it.Center = new Vector3(world.M41, world.M42, world.M43);
-        it.Radius = 0.87f * MathF.Sqrt(Math.Max(Math.Max(Row(r0.X, r0.Y, r0.Z), Row(r1.X, r1.Y, r1.Z)), Row(r2.X, r2.Y, r2.Z)));
+        float sx = Row(r0.X, r0.Y, r0.Z), sy = Row(r1.X, r1.Y, r1.Z), sz = Row(r2.X, r2.Y, r2.Z);
+        it.Radius = 0.87f * MathF.Sqrt(Math.Max(Math.Max(sx, sy), sz));
+        // Cylinders and cones are round across x and z only; a capsule's caps stretch with its height too.
+        float across = r.mesh is PrimitiveMesh.Cylinder or PrimitiveMesh.Cone ? Math.Max(sx, sz) : Math.Max(Math.Max(sx, sy), sz);
+        it.Round = MeshLibrary.RoundRadius(r.mesh) * MathF.Sqrt(across);
         it.Mesh = r.mesh;
         it.TextureSlot = SlotOf(m.mainTexture);
         it.Layer = Math.Clamp(layer, 0, 31);
