@@ -27,6 +27,10 @@ public sealed class SceneRenderer : IDisposable
     private const ulong BackdropBit = 1UL << 62;
     private const float BackdropRadius = 40f;
 
+    // In a run's batch (texture slot << 8, this bit, mesh << 2, detail): the objects are big, their faces too long for
+    // fog worked out per vertex.
+    private const uint BigBit = 1u << 5;
+
     private readonly MeshLibrary meshes;
     private readonly TextureLibrary textures;
     private readonly Dictionary<Texture, int> slotOf = new(ReferenceEqualityComparer.Instance);
@@ -44,10 +48,14 @@ public sealed class SceneRenderer : IDisposable
     private Matrix4x4[] stackWorld = new Matrix4x4[256];
     private uint instanceBuffer;
     private int instanceCapacity;
-    private Shader shader;
     private Material fallback;
     private readonly bool lit;
-    private int locViewProj, locSunDir, locSunColor, locAmbient, locSky, locFogColor, locFogRange, locFogOn, locViewPos;
+
+    // The shader variants, by what a run needs: see ProgramFor.
+    private const int FullProgram = 0, VertexProgram = 1, VertexPlainProgram = 2, PixelFogProgram = 3, PixelFogPlainProgram = 4;
+    private readonly LitProgram?[] programs = new LitProgram?[5];
+    private int programsBegun;
+    private int currentProgram = -1;
 
     private struct View
     {
@@ -59,31 +67,27 @@ public sealed class SceneRenderer : IDisposable
         public int Start, Count;
     }
 
-    /// <summary>Loads the instancing lighting shader from content/shaders (falls back to raylib's flat shader when it fails).</summary>
+    /// <summary>Loads the instancing lighting shaders from content/shaders (falls back to raylib's flat shader when they fail).</summary>
     public SceneRenderer(string contentRoot, EngineLog log, MeshLibrary meshes, TextureLibrary textures)
     {
         this.meshes = meshes;
         this.textures = textures;
         slotTextures.Add(textures.White);
-        string vs = Path.Combine(contentRoot, "shaders", "lit_instanced.vs");
-        string fs = Path.Combine(contentRoot, "shaders", "lit_instanced.fs");
+        string dir = Path.Combine(contentRoot, "shaders");
         fallback = Raylib.LoadMaterialDefault();
-        if (File.Exists(vs) && File.Exists(fs))
-        {
-            shader = Raylib.LoadShader(vs, fs);
-            lit = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
-        }
+        programs[FullProgram] = LitProgram.Load(Path.Combine(dir, "lit_instanced.vs"), Path.Combine(dir, "lit_instanced.fs"));
+        lit = programs[FullProgram] is not null;
         if (lit)
         {
-            locViewProj = Raylib.GetShaderLocation(shader, "viewProj");
-            locSunDir = Raylib.GetShaderLocation(shader, "sunDir");
-            locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
-            locAmbient = Raylib.GetShaderLocation(shader, "ambient");
-            locSky = Raylib.GetShaderLocation(shader, "skyColor");
-            locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-            locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
-            locFogOn = Raylib.GetShaderLocation(shader, "fogOn");
-            locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+            string vs = Path.Combine(dir, "lit_vertex.vs"), fs = Path.Combine(dir, "lit_vertex.fs");
+            programs[VertexProgram] = LitProgram.Load(vs, fs, "TEXTURED");
+            programs[VertexPlainProgram] = LitProgram.Load(vs, fs);
+            programs[PixelFogProgram] = LitProgram.Load(vs, fs, "TEXTURED", "FOG_PER_PIXEL");
+            programs[PixelFogPlainProgram] = LitProgram.Load(vs, fs, "FOG_PER_PIXEL");
+            if (Array.IndexOf(programs, null) >= 0)
+            {
+                log.Warning("Per-vertex lighting shader not available (content/shaders/lit_vertex.vs, lit_vertex.fs); lighting every pixel.");
+            }
             EnsureInstanceBuffer(1024);
         }
         else
@@ -264,11 +268,12 @@ public sealed class SceneRenderer : IDisposable
                 // The round part's radius on screen where the object comes nearest: its outline decides the detail.
                 lod = MeshLibrary.LodFor(it.Mesh, it.Round * pixelsPerUnit / MathF.Max(along - it.Radius, 0.01f));
             }
-            uint batch = ((uint)it.TextureSlot << 8) | ((uint)it.Mesh << 2) | (uint)lod;
+            bool big = it.Radius > BackdropRadius;
+            uint batch = ((uint)it.TextureSlot << 8) | (big ? BigBit : 0u) | ((uint)it.Mesh << 2) | (uint)lod;
             uint depth = BitConverter.SingleToUInt32Bits(MathF.Max(0f, dist));
             keys[start + n] = it.Transparent
                 ? TransparentBit | ((ulong)(uint.MaxValue - depth) << 24) | (batch & 0xFFFFFF)
-                : (it.Radius > BackdropRadius ? BackdropBit : 0UL) | ((ulong)batch << 32) | depth;
+                : (big ? BackdropBit : 0UL) | ((ulong)batch << 32) | depth;
             order[start + n] = i;
             n++;
         }
@@ -291,19 +296,10 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(proj);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
-        if (lit)
-        {
-            Rlgl.EnableShader(shader.Id);
-            Rlgl.SetUniformMatrix(locViewProj, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-            SetVec3(locSunDir, Vector3.Normalize(sunDir));
-            SetVec3(locSunColor, new Vector3(sunCol.r, sunCol.g, sunCol.b));
-            SetVec3(locAmbient, new Vector3(env.ambient.r, env.ambient.g, env.ambient.b));
-            SetVec3(locSky, new Vector3(env.sky.r, env.sky.g, env.sky.b));
-            SetVec3(locFogColor, new Vector3(env.fogColor.r, env.fogColor.g, env.fogColor.b));
-            Raylib.SetShaderValue(shader, locFogRange, new Vector2(env.fogStart, env.fogEnd), ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(shader, locFogOn, env.fog ? 1f : 0f, ShaderUniformDataType.Float);
-            SetVec3(locViewPos, view.Eye);
-        }
+        Matrix4x4 viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        var sunRgb = new Vector3(sunCol.r, sunCol.g, sunCol.b);
+        programsBegun = 0;
+        currentProgram = -1;
         int end = view.Start + view.Count;
         bool skyDrawn = !view.Clear;
         for (int k = view.Start; k < end;)
@@ -319,11 +315,12 @@ public sealed class SceneRenderer : IDisposable
             {
                 run++;
             }
-            var kind = (PrimitiveMesh)((batch >> 2) & 0x3F);
+            var kind = (PrimitiveMesh)((batch >> 2) & 7);
             Mesh mesh = meshes.Get(kind, (int)(batch & 3));
             Texture2D tex = slotTextures[(int)(batch >> 8)];
             if (lit)
             {
+                Use(ProgramFor(batch), in viewProj, env, sunDir, sunRgb, view.Eye);
                 DrawInstanced(mesh, tex, k, run - k);
             }
             else
@@ -343,6 +340,7 @@ public sealed class SceneRenderer : IDisposable
         {
             Rlgl.DisableVertexArray();
             Rlgl.DisableShader();
+            currentProgram = -1;
         }
         worldUi?.Invoke(view.Camera, proj);
         Rlgl.DrawRenderBatchActive();
@@ -359,10 +357,38 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DisableShader();
         }
         DrawSky(in view, env, w / (float)Math.Max(1, h));
-        if (lit)
+        currentProgram = -1;
+    }
+
+    // Boxes and planes have one normal per face, so light per vertex is light per pixel; small round parts look the
+    // same lit per vertex. Fog per vertex holds where faces are short against their distance (not on big objects).
+    // Untextured runs skip the texture fetch. Big round objects keep the program that does everything per pixel.
+    private int ProgramFor(uint batch)
+    {
+        bool big = (batch & BigBit) != 0;
+        bool plain = batch >> 8 == 0;
+        bool flat = (PrimitiveMesh)((batch >> 2) & 7) is PrimitiveMesh.Box or PrimitiveMesh.Plane;
+        int p = big ? (flat ? (plain ? PixelFogPlainProgram : PixelFogProgram) : FullProgram) : plain ? VertexPlainProgram : VertexProgram;
+        return programs[p] is null ? FullProgram : p;
+    }
+
+    private void Use(int p, in Matrix4x4 viewProj, SceneEnvironment env, Vector3 sunDir, Vector3 sunRgb, Vector3 eye)
+    {
+        if (p == currentProgram)
         {
-            Rlgl.EnableShader(shader.Id);
+            return;
         }
+        LitProgram program = programs[p]!;
+        if ((programsBegun & (1 << p)) == 0)
+        {
+            program.Begin(in viewProj, env, sunDir, sunRgb, eye);
+            programsBegun |= 1 << p;
+        }
+        else
+        {
+            Rlgl.EnableShader(program.Shader.Id);
+        }
+        currentProgram = p;
     }
 
     private unsafe void DrawInstanced(Mesh mesh, Texture2D tex, int first, int count)
@@ -435,8 +461,6 @@ public sealed class SceneRenderer : IDisposable
         float sinDiff = sinA * cosR - cosA * sinR;
         return sinDiff <= 0f || cosDiff * sinHalf >= sinDiff * cosHalf;
     }
-
-    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
 
     private unsafe void EnsureInstanceBuffer(int count)
     {
@@ -600,9 +624,9 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.UnloadVertexBuffer(instanceBuffer);
             instanceBuffer = 0;
         }
-        if (lit)
+        foreach (LitProgram? p in programs)
         {
-            Raylib.UnloadShader(shader);
+            p?.Unload();
         }
     }
 }
