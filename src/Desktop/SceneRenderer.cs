@@ -302,12 +302,21 @@ public sealed class SceneRenderer : IDisposable
         currentProgram = -1;
         int end = view.Start + view.Count;
         bool skyDrawn = !view.Clear;
+        // Raylib keeps blending on for everything; opaque pixels (alpha 1) come out the same without it, and software
+        // GL writes them without reading the pixel below first.
+        Rlgl.DisableColorBlend();
+        bool blending = false;
         for (int k = view.Start; k < end;)
         {
-            if (!skyDrawn && (keys[k] & TransparentBit) != 0)
+            if (!blending && (keys[k] & TransparentBit) != 0)
             {
-                SkyBetween(in view, env, w, h);
-                skyDrawn = true;
+                if (!skyDrawn)
+                {
+                    SkyBetween(in view, env, w, h);
+                    skyDrawn = true;
+                }
+                Rlgl.EnableColorBlend();
+                blending = true;
             }
             uint batch = BatchOf(keys[k]);
             int run = k + 1;
@@ -336,6 +345,7 @@ public sealed class SceneRenderer : IDisposable
         {
             SkyBetween(in view, env, w, h);
         }
+        Rlgl.EnableColorBlend();
         if (lit)
         {
             Rlgl.DisableVertexArray();
