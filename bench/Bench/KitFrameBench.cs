@@ -8,6 +8,13 @@ using ZyrOps.Platform.Physics;
 namespace ZyrOps.Bench;
 
 /// <summary>Cost of one frame of the arena with many engaged enemies: the whole frame, and the physics step alone.</summary>
+/// <remarks>
+/// Two ways to place them. Spread: as many enemies per square metre whatever their number, all between 6 and 17 m
+/// from the player (where they hold and fire), over a wedge of that ring that widens with the count (the whole ring
+/// at 200), so each one has the same neighbourhood and the same crowd between it and the player. Crowd: every count
+/// in the same ring 6 to 26 m around a point 20 m ahead, so 200 stand twenty times as close as 10 and the far half
+/// runs in and jostles at 20 m: there the frame also pays for a denser scene.
+/// </remarks>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 12)]
 [MemoryDiagnoser]
 public class KitFrameBench
@@ -17,6 +24,9 @@ public class KitFrameBench
 
     [Params(10, 50, 200)]
     public int Enemies;
+
+    [Params(KitLayout.Spread, KitLayout.Crowd)]
+    public KitLayout Layout;
 
     [GlobalSetup]
     public void Setup()
@@ -33,15 +43,28 @@ public class KitFrameBench
         var rng = new Random(5);
         for (int i = 0; i < Enemies; i++)
         {
-            // A ring around the player so every enemy notices it and engages.
-            float a = i * 2.399f;
-            float r = 6f + (float)rng.NextDouble() * 20f;
-            EngineObject.Instantiate(template, new Vector3(MathF.Cos(a) * r, 0f, 20f + MathF.Sin(a) * r), Quaternion.Identity);
+            EngineObject.Instantiate(template, Place(i, rng), Quaternion.Identity);
         }
         CharacterHealth player = host.Find("Player").GetComponent<CharacterHealth>()!;
         player.maxHealth = player.health = 1e9f;
         world = host.Engine.GetSystem<PhysicsWorld>()!;
         host.Step(120);
+    }
+
+    private Vector3 Place(int i, Random rng)
+    {
+        if (Layout == KitLayout.Crowd)
+        {
+            float a = i * 2.399f;
+            float r = 6f + (float)rng.NextDouble() * 20f;
+            return new Vector3(MathF.Cos(a) * r, 0f, 20f + MathF.Sin(a) * r);
+        }
+        // Uniform over the wedge's area (radius from the square root), the wedge centred straight ahead.
+        const float Near = 6f, Far = 17f, FullRing = 200f;
+        float wedge = 2f * MathF.PI * MathF.Min(Enemies / FullRing, 1f);
+        float angle = ((float)rng.NextDouble() - 0.5f) * wedge;
+        float radius = MathF.Sqrt(Near * Near + (float)rng.NextDouble() * (Far * Far - Near * Near));
+        return new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
     }
 
     /// <summary>One whole 60 Hz frame: AI thinking and moving, shots, physics steps, health.</summary>
@@ -55,36 +78,42 @@ public class KitFrameBench
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    /// <summary>A quick scaling table without the harness: median frame cost per enemy count, and per enemy above the empty arena.</summary>
+    /// <summary>A quick scaling table without the harness: median frame cost per enemy count, and per enemy above the empty arena, for each layout.</summary>
     /// <remarks>One engine runs at a time, so the counts take turns in passes; the best pass of each count is shown.</remarks>
     public static void PrintScaling()
     {
         int[] counts = [0, 10, 50, 200];
         const int Passes = 3, Frames = 600;
-        var best = new double[counts.Length];
-        Array.Fill(best, double.MaxValue);
         var times = new double[Frames];
-        for (int pass = 0; pass < Passes; pass++)
+        foreach (KitLayout layout in new[] { KitLayout.Spread, KitLayout.Crowd })
         {
+            var best = new double[counts.Length];
+            Array.Fill(best, double.MaxValue);
+            for (int pass = 0; pass < Passes; pass++)
+            {
+                for (int k = 0; k < counts.Length; k++)
+                {
+                    var b = new KitFrameBench { Enemies = counts[k], Layout = layout };
+                    b.Setup();
+                    for (int i = 0; i < Frames; i++)
+                    {
+                        long t = System.Diagnostics.Stopwatch.GetTimestamp();
+                        b.Frame();
+                        times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMicroseconds;
+                    }
+                    b.Cleanup();
+                    Array.Sort(times);
+                    best[k] = Math.Min(best[k], times[Frames / 2]);
+                }
+            }
+            Console.WriteLine(layout == KitLayout.Spread
+                ? "spread (the same enemies per square metre at every count, all 6-17 m from the player):"
+                : "crowd (every count in one ring 6-26 m around a point 20 m ahead):");
             for (int k = 0; k < counts.Length; k++)
             {
-                var b = new KitFrameBench { Enemies = counts[k] };
-                b.Setup();
-                for (int i = 0; i < Frames; i++)
-                {
-                    long t = System.Diagnostics.Stopwatch.GetTimestamp();
-                    b.Frame();
-                    times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMicroseconds;
-                }
-                b.Cleanup();
-                Array.Sort(times);
-                best[k] = Math.Min(best[k], times[Frames / 2]);
+                string per = counts[k] == 0 ? "" : $", {(best[k] - best[0]) / counts[k],6:F2} us per enemy above the empty arena";
+                Console.WriteLine($"{counts[k],4} enemies: median frame {best[k],8:F0} us{per}");
             }
-        }
-        for (int k = 0; k < counts.Length; k++)
-        {
-            string per = counts[k] == 0 ? "" : $", {(best[k] - best[0]) / counts[k],6:F2} us per enemy above the empty arena";
-            Console.WriteLine($"{counts[k],4} enemies: median frame {best[k],8:F0} us{per}");
         }
     }
 }
