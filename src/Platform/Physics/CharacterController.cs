@@ -29,6 +29,10 @@ public sealed class CharacterController : Collider
     // A contact just pushed out tests again as touching to within rounding; pushing it again would use up the
     // move's passes on the ground and leave walls further down the list untested.
     private const float PushSlop = 1e-5f;
+
+    // The query box reaches this much further, so the passes of one step share its list until the capsule has
+    // been pushed further than that; the exact box test below still drops what the tighter box would not have found.
+    private const float QueryReach = 0.1f;
     private readonly List<Collider> candidates = new();
     private readonly List<ControllerColliderHit> spareHits = new();
     private bool delivering;
@@ -72,11 +76,12 @@ public sealed class CharacterController : Collider
             return CollisionFlags.None;
         }
         Vector3 carry = Vector3.Zero;
-        if (ground is not null && !ground.IsDestroyed && ground.gameObject.activeInHierarchy && !IsMine(ground))
+        if (ground is not null && !ground.IsDestroyed && ground.gameObject.activeInHierarchy && !IsMine(ground)
+            && ground.localToWorldMatrix is var groundNow && groundNow != groundLast)
         {
             // Only the ground's own motion since the last move carries; a teleport of the character does not.
             Matrix4x4.Invert(groundLast, out Matrix4x4 inv);
-            carry = Vector3.Transform(Vector3.Transform(start, inv), ground.localToWorldMatrix) - start;
+            carry = Vector3.Transform(Vector3.Transform(start, inv), groundNow) - start;
             if (carry.LengthSquared() > 4f)
             {
                 carry = Vector3.Zero;
@@ -164,12 +169,18 @@ public sealed class CharacterController : Collider
         var cap = (CapsuleShape)Shape!;
         JQuaternion id = JQuaternion.Identity;
         bool horizontal = part.X * part.X + part.Z * part.Z > 1e-10f;
+        Vector3 ext = new(radius + skinWidth, half + skinWidth, radius + skinWidth);
+        Vector3 queried = default;
         for (int iter = 0; iter < 4; iter++)
         {
             Vector3 c = pos + center;
-            Vector3 ext = new(radius + skinWidth, half + skinWidth, radius + skinWidth);
-            candidates.Clear();
-            world.QueryBox(c - ext, c + ext, candidates);
+            Vector3 drift = Vector3.Abs(c - queried);
+            if (iter == 0 || drift.X > QueryReach || drift.Y > QueryReach || drift.Z > QueryReach)
+            {
+                candidates.Clear();
+                world.QueryBox(c - ext - new Vector3(QueryReach), c + ext + new Vector3(QueryReach), candidates);
+                queried = c;
+            }
             bool moved = false;
             foreach (Collider other in candidates)
             {

@@ -85,7 +85,9 @@ public sealed class PhysicsWorld : IEngineSystem
         }
     }
 
-    internal Collider? ColliderOf(RigidBodyShape s) => byShape.TryGetValue(s, out Collider? c) ? c : null;
+    internal Collider? ColliderOf(RigidBodyShape s) =>
+        // A collider's own body is tagged with it, so most shapes need no look-up in the big table.
+        s.RigidBody is { Tag: Collider own } && ReferenceEquals(own.Shape, s) ? own : byShape.TryGetValue(s, out Collider? c) ? c : null;
 
     internal void AddCollider(Collider c)
     {
@@ -685,7 +687,7 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             return false;
         }
-        if (found is not RigidBodyShape shape || !byShape.TryGetValue(shape, out Collider? collider))
+        if (found is not RigidBodyShape shape || ColliderOf(shape) is not { } collider)
         {
             return false;
         }
@@ -696,7 +698,7 @@ public sealed class PhysicsWorld : IEngineSystem
     // The ray's filter reads the query from fields: one delegate for every ray, no closure per cast.
     private bool RayFilter(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape s || !byShape.TryGetValue(s, out Collider? c))
+        if (proxy is not RigidBodyShape s || ColliderOf(s) is not { } c)
         {
             return false;
         }
@@ -751,7 +753,7 @@ public sealed class PhysicsWorld : IEngineSystem
         World.DynamicTree.Query(queryHits, box);
         foreach (IDynamicTreeProxy proxy in queryHits)
         {
-            if (proxy is RigidBodyShape s && byShape.TryGetValue(s, out Collider? c))
+            if (proxy is RigidBodyShape s && ColliderOf(s) is { } c)
             {
                 into.Add(c);
             }
