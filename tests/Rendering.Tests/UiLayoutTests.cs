@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZyrOps.Platform.Core;
 using ZyrOps.Platform.UI;
 
 namespace ZyrOps.Rendering.Tests;
@@ -55,5 +56,52 @@ public sealed class UiLayoutTests
         ui.Layout();
         Assert.Null(ui.ElementOf(host.Find("Over/High")));
         Assert.Equal("Low", ui.Raycast(new Vector2(700, 360))!.gameObject.name);
+    }
+
+    [Fact]
+    public void OnlyOutermostEnabledCanvasesLayOutInSortThenSceneOrder()
+    {
+        using var host = UiHost.Start("ui");
+        foreach (Canvas fixture in GameObject.FindObjectsOfType<Canvas>())
+        {
+            fixture.gameObject.SetActive(false);
+        }
+        GameObject Make(string name, GameObject? parent, bool canvas, int sort = 0)
+        {
+            var go = new GameObject(name);
+            if (parent is not null)
+            {
+                go.transform.parent = parent.transform;
+            }
+            if (canvas)
+            {
+                go.AddComponent<Canvas>().sortingOrder = sort;
+            }
+            return go;
+        }
+        Make("E", null, canvas: true, sort: 1);
+        GameObject a = Make("A", null, canvas: true);
+        a.GetComponent<Canvas>()!.enabled = false;
+        Make("A1", a, canvas: false);
+        GameObject b = Make("B", null, canvas: true);
+        Make("B1", b, canvas: false);
+        // A canvas inside another is laid out as part of it, whatever its own sort order.
+        Make("BIn1", Make("BIn", b, canvas: true, sort: -5), canvas: false);
+        GameObject d = Make("D", null, canvas: true);
+        d.GetComponent<Canvas>()!.enabled = false;
+        Make("DSub1", Make("DSub", d, canvas: true), canvas: false);
+        GameObject gone = Make("Off", null, canvas: true);
+        Make("Off1", gone, canvas: false);
+        gone.SetActive(false);
+        // Enabled after B and D, yet A stands before them in the scene.
+        a.GetComponent<Canvas>()!.enabled = true;
+        UiSystem ui = UiSystem.Of(host.Engine);
+        Assert.Equal(["A", "A1", "B", "B1", "BIn", "BIn1", "DSub", "DSub1", "E"], ui.Layout().Select(e => e.gameObject.name));
+        b.transform.parent = d.transform;
+        a.SetActive(false);
+        Assert.Equal(["DSub", "DSub1", "B", "B1", "BIn", "BIn1", "E"], ui.Layout().Select(e => e.gameObject.name));
+        EngineObject.Destroy(d);
+        host.Step();
+        Assert.Equal(["E"], ui.Layout().Select(e => e.gameObject.name));
     }
 }

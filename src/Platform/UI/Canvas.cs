@@ -19,4 +19,13 @@ public sealed class Canvas : Behaviour
 
     /// <summary>World-space canvases: world units per UI unit.</summary>
     public float worldScale = 0.01f;
+
+    /// <summary>Where its root stood among the scene's roots at the last layout (checked before use).</summary>
+    internal int rootHint;
+
+    /// <summary>Joins the index of enabled canvases the layout reads.</summary>
+    protected override void OnEnable() => EnabledSet<Canvas>.Current.Add(this);
+
+    /// <summary>Leaves the index.</summary>
+    protected override void OnDisable() => EnabledSet<Canvas>.Current.Remove(this);
 }

@@ -20,6 +20,8 @@ public sealed class UiSystem : IEngineSystem
     private HashSet<int> touchesKnown = new();
     private HashSet<int> spareTouches = new();
     private readonly List<(Canvas c, int seq)> canvases = new();
+    private readonly List<int> paths = new();
+    private readonly Comparison<(Canvas c, int seq)> canvasOrder;
     private readonly List<UiElement> pool = new();
     private int rented;
     private bool laidOutSinceUpdate;
@@ -54,7 +56,11 @@ public sealed class UiSystem : IEngineSystem
     private static readonly Action<Behaviour, PointerCall> RunPointerCall = static (_, call) => call.Run();
 
     /// <summary>Creates the system for an engine.</summary>
-    public UiSystem(Engine engine) => this.engine = engine;
+    public UiSystem(Engine engine)
+    {
+        this.engine = engine;
+        canvasOrder = CanvasOrder;
+    }
 
     /// <summary>Set by a host that calls <see cref="Layout"/> after every frame to draw: the next frame's pointer events use that layout instead of making another.</summary>
     public bool ReuseHostLayout { get; set; }
@@ -104,13 +110,7 @@ public sealed class UiSystem : IEngineSystem
             return screen;
         }
         // Kept across frames and sorted in place: a steady frame allocates nothing here.
-        canvases.Clear();
-        IReadOnlyList<GameObject> roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            CollectCanvases(roots[i], canvases);
-        }
-        canvases.Sort(CanvasOrder);
+        CollectCanvases(scene);
         int order = 0;
         foreach ((Canvas c, _) in canvases)
         {
@@ -135,25 +135,113 @@ public sealed class UiSystem : IEngineSystem
         return screen;
     }
 
-    private static readonly Comparison<(Canvas c, int seq)> CanvasOrder = static (a, b) =>
-        a.c.sortingOrder != b.c.sortingOrder ? a.c.sortingOrder.CompareTo(b.c.sortingOrder) : a.seq.CompareTo(b.seq);
-
-    private static void CollectCanvases(GameObject go, List<(Canvas, int)> into)
+    // The outermost enabled canvases on active objects of the scene, by sorting order, then in hierarchy order (a
+    // walk from the roots would meet them in that order). Taken from the index of enabled canvases instead of a walk
+    // over every object of the scene each frame. Each one's path of sibling places from its root is its hierarchy key.
+    private void CollectCanvases(Scene scene)
     {
-        if (!go.activeSelf || go.IsDestroyed)
+        canvases.Clear();
+        paths.Clear();
+        IReadOnlyList<Canvas> enabled = EnabledSet<Canvas>.Of(engine).Items;
+        IReadOnlyList<GameObject> roots = scene.Roots;
+        for (int i = 0; i < enabled.Count; i++)
         {
-            return;
+            Canvas c = enabled[i];
+            int at = paths.Count;
+            if (PathOf(c, roots))
+            {
+                canvases.Add((c, at));
+            }
+            else
+            {
+                paths.RemoveRange(at, paths.Count - at);
+            }
         }
-        Canvas? c = go.GetComponent<Canvas>();
-        if (c is not null && c.enabled)
+        canvases.Sort(canvasOrder);
+    }
+
+    // Writes the canvas's hierarchy key (its length first, then the places from the root down); false when a walk
+    // from the roots would not stop at it: an inactive or destroyed object on the way, a canvas above it, another scene.
+    private bool PathOf(Canvas c, IReadOnlyList<GameObject> roots)
+    {
+        GameObject go = c.gameObject;
+        if (!c.enabled || go.GetComponent<Canvas>() != c)
         {
-            into.Add((c, into.Count));
-            return;
+            return false;
         }
-        foreach (Transform t in go.transform.Children)
+        int at = paths.Count;
+        paths.Add(0);
+        Transform t = go.transform;
+        while (true)
         {
-            CollectCanvases(t.gameObject, into);
+            GameObject here = t.gameObject;
+            if (!here.activeSelf || here.IsDestroyed)
+            {
+                return false;
+            }
+            if (here != go && here.GetComponent<Canvas>() is { enabled: true })
+            {
+                return false;
+            }
+            Transform? up = t.parent;
+            if (up is null)
+            {
+                int place = RootPlace(c, here, roots);
+                if (place < 0)
+                {
+                    return false;
+                }
+                paths.Add(place);
+                break;
+            }
+            int index = 0;
+            while (up.GetChild(index) != t)
+            {
+                index++;
+            }
+            paths.Add(index);
+            t = up;
         }
+        int n = paths.Count - at - 1;
+        paths[at] = n;
+        paths.Reverse(at + 1, n);
+        return true;
+    }
+
+    private static int RootPlace(Canvas c, GameObject root, IReadOnlyList<GameObject> roots)
+    {
+        int hint = c.rootHint;
+        if (hint < roots.Count && roots[hint] == root)
+        {
+            return hint;
+        }
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (roots[i] == root)
+            {
+                c.rootHint = i;
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private int CanvasOrder((Canvas c, int seq) a, (Canvas c, int seq) b)
+    {
+        if (a.c.sortingOrder != b.c.sortingOrder)
+        {
+            return a.c.sortingOrder.CompareTo(b.c.sortingOrder);
+        }
+        int na = paths[a.seq], nb = paths[b.seq];
+        for (int k = 1; k <= Math.Min(na, nb); k++)
+        {
+            int d = paths[a.seq + k].CompareTo(paths[b.seq + k]);
+            if (d != 0)
+            {
+                return d;
+            }
+        }
+        return na.CompareTo(nb);
     }
 
     private void Walk(GameObject go, Canvas canvas, UiRect rect, Vector2 scale, List<UiElement> into, ref int order)
