@@ -111,6 +111,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Uploads the textures of every renderer in the scene now, so the first frame does not.</summary>
     public void Preload(Scene scene)
     {
+        int renderers = 0;
         foreach (GameObject go in scene.AllObjects())
         {
             foreach (Component c in go.Components)
@@ -118,9 +119,23 @@ public sealed class SceneRenderer : IDisposable
                 if (c is MeshRenderer r)
                 {
                     SlotOf(r.sharedMaterial.mainTexture);
+                    renderers++;
                 }
             }
         }
+        // Room for every renderer the scene holds (the main view and one more), so objects switched on in play do
+        // not grow the lists and the instance buffer in the frame they first show.
+        if (items.Length < renderers)
+        {
+            Array.Resize(ref items, renderers);
+        }
+        if (keys.Length < 2 * renderers)
+        {
+            Array.Resize(ref keys, 2 * renderers);
+            Array.Resize(ref order, 2 * renderers);
+            Array.Resize(ref staging, 2 * renderers);
+        }
+        EnsureInstanceBuffer(2 * renderers);
     }
 
     /// <summary>Draws every enabled camera of the scene (or a fallback view when there is none); worldUi draws world canvases per camera.</summary>

@@ -57,6 +57,9 @@ public static class LevelTuning
     /// <summary>What every copy spawned at an objective switch gets.</summary>
     public static AiDistances AtObjectiveSwitch(int level) => new(25f, 10f, 10f, 4f, level == CloseQuartersLevel ? 10f : 20f);
 
+    /// <summary>Builds the tables now: a level's set-up calls it, so its first wave does not wait for them in play.</summary>
+    public static void Prepare() => _ = FirstWave.Count + Switch.Count;
+
     /// <summary>The first-wave overrides of a level (objective 0), in table order; empty when the level has none.</summary>
     public static IReadOnlyList<TuningOverride> FirstWaveOf(int level) => FirstWave.TryGetValue(level, out TuningOverride[]? row) ? row : [];
 

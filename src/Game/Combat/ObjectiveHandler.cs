@@ -99,6 +99,7 @@ public class ObjectiveHandler : Behaviour
         Progress = 0;
         PrepareCopies();
         KitEffects.Prepare(PreparedEffects);
+        LevelTuning.Prepare();
         Objective first = Objectives[0];
         if (first.Use)
         {
