@@ -10,10 +10,12 @@ namespace ZyrOps.Bench;
 /// <summary>Cost of one frame of the arena with many engaged enemies: the whole frame, and the physics step alone.</summary>
 /// <remarks>
 /// Two ways to place them. Spread: as many enemies per square metre whatever their number, all between 6 and 17 m
-/// from the player (where they hold and fire), over a wedge of that ring that widens with the count (the whole ring
-/// at 200), so each one has the same neighbourhood and the same crowd between it and the player. Crowd: every count
-/// in the same ring 6 to 26 m around a point 20 m ahead, so 200 stand twenty times as close as 10 and the far half
-/// runs in and jostles at 20 m: there the frame also pays for a denser scene.
+/// from the player (where they hold and fire): places spread evenly over that ring's open ground (about 2 m apart,
+/// off the ramp and steps), of which a count takes those nearest straight ahead, a wedge that widens with the count
+/// (nearly the whole ring at 200); so each one has the same neighbours at the same distances, the same ground and
+/// the same crowd between it and the player. Crowd: every count at random in
+/// the same ring 6 to 26 m around a point 20 m ahead, so 200 stand twenty times as close as 10, many touch, and the
+/// far half runs in and jostles at 20 m: there the frame also pays for a denser scene.
 /// </remarks>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 12)]
 [MemoryDiagnoser]
@@ -41,9 +43,10 @@ public class KitFrameBench
         host.Step();
         GameObject template = host.Engine.Content.GetTemplate("EnemySoldier");
         var rng = new Random(5);
+        Vector3[] spread = SpreadPlaces();
         for (int i = 0; i < Enemies; i++)
         {
-            EngineObject.Instantiate(template, Place(i, rng), Quaternion.Identity);
+            EngineObject.Instantiate(template, Layout == KitLayout.Spread ? spread[i] : CrowdPlace(i, rng), Quaternion.Identity);
         }
         CharacterHealth player = host.Find("Player").GetComponent<CharacterHealth>()!;
         player.maxHealth = player.health = 1e9f;
@@ -51,20 +54,32 @@ public class KitFrameBench
         host.Step(120);
     }
 
-    private Vector3 Place(int i, Random rng)
+    private static Vector3 CrowdPlace(int i, Random rng)
     {
-        if (Layout == KitLayout.Crowd)
+        float a = i * 2.399f;
+        float r = 6f + (float)rng.NextDouble() * 20f;
+        return new Vector3(MathF.Cos(a) * r, 0f, 20f + MathF.Sin(a) * r);
+    }
+
+    // A sunflower spiral over the ring's area (equal area per place), nearest straight ahead first; places on the
+    // arena's ramp and steps are left out, so every soldier stands on the open ground.
+    private Vector3[] SpreadPlaces()
+    {
+        const float Near = 6f, Far = 17f, Golden = 2.39996f;
+        int n = Math.Max(Enemies, 200) * 5 / 4;
+        var places = new List<Vector3>(n);
+        for (int i = 0; i < n; i++)
         {
-            float a = i * 2.399f;
-            float r = 6f + (float)rng.NextDouble() * 20f;
-            return new Vector3(MathF.Cos(a) * r, 0f, 20f + MathF.Sin(a) * r);
+            float radius = MathF.Sqrt(Near * Near + (i + 0.5f) / n * (Far * Far - Near * Near));
+            float angle = i * Golden;
+            var place = new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
+            if (Physics.OverlapSphere(place + new Vector3(0f, 1.2f, 0f), 1f, Physics.AllLayers).Length == 0)
+            {
+                places.Add(place);
+            }
         }
-        // Uniform over the wedge's area (radius from the square root), the wedge centred straight ahead.
-        const float Near = 6f, Far = 17f, FullRing = 200f;
-        float wedge = 2f * MathF.PI * MathF.Min(Enemies / FullRing, 1f);
-        float angle = ((float)rng.NextDouble() - 0.5f) * wedge;
-        float radius = MathF.Sqrt(Near * Near + (float)rng.NextDouble() * (Far * Far - Near * Near));
-        return new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
+        places.Sort(static (a, b) => MathF.Abs(MathF.Atan2(a.X, a.Z)).CompareTo(MathF.Abs(MathF.Atan2(b.X, b.Z))));
+        return places.ToArray();
     }
 
     /// <summary>One whole 60 Hz frame: AI thinking and moving, shots, physics steps, health.</summary>
@@ -107,8 +122,8 @@ public class KitFrameBench
                 }
             }
             Console.WriteLine(layout == KitLayout.Spread
-                ? "spread (the same enemies per square metre at every count, all 6-17 m from the player):"
-                : "crowd (every count in one ring 6-26 m around a point 20 m ahead):");
+                ? "spread (evenly ~2 m apart at every count, all 6-17 m from the player):"
+                : "crowd (every count at random in one ring 6-26 m around a point 20 m ahead):");
             for (int k = 0; k < counts.Length; k++)
             {
                 string per = counts[k] == 0 ? "" : $", {(best[k] - best[0]) / counts[k],6:F2} us per enemy above the empty arena";
