@@ -139,6 +139,22 @@ public class LevelGraphTests
         Assert.Equal(ground.Y, car.transform.position.Y, 3);
     }
 
+    [Theory]
+    [InlineData(1, "Levels/Level_1/World/LiftTower/Lift/lift_active", "LIFT:  E up a floor  -  F down a floor  (D-pad up / down)")]
+    [InlineData(3, "Levels/Level_3/World/LiftModule/lift_active", "LIFT:  E to ride  (right stick click)")]
+    public void On_a_lift_car_a_line_names_the_keys_that_ride_it_and_goes_away_off_it(int level, string carPath, string said)
+    {
+        using HeadlessHost host = Play(level);
+        GameObject line = host.Find("Canvas/HUD/GameControls/LiftPrompt");
+        Assert.False(line.activeSelf);
+        GameObject car = host.Find(carPath);
+        Place(host, car.transform.position + new Vector3(0, 0.1f, 0));
+        Assert.True(line.activeInHierarchy);
+        Assert.Equal(said, line.GetComponent<Platform.UI.Text>()!.text);
+        Place(host, car.transform.position + new Vector3(-6f, 0.1f, 0));
+        Assert.False(line.activeSelf);
+    }
+
     [Fact]
     public void Level_3s_lift_module_carries_the_soldier_to_the_deck_on_the_interact_key_and_not_on_fire()
     {
