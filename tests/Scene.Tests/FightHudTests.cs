@@ -48,6 +48,29 @@ public class FightHudTests
     }
 
     [Fact]
+    public void A_fights_goal_counts_down_the_enemies_left_after_the_first_is_down()
+    {
+        using HeadlessHost host = Playing();
+        ObjectiveHandler handler = ObjectiveHandler.instance!;
+        handler.Progressed();
+        host.Advance(3f);
+        handler.Progressed();
+        Assert.True(host.RunUntil(() => Say(host, "Objective") == "OBJECTIVE: Take out the 3 defenders", 5f), Say(host, "Objective"));
+        // Past the fade the kills count.
+        host.Advance(3f);
+        Assert.Equal("OBJECTIVE: Take out the 3 defenders", Say(host, "Objective"));
+        handler.EnemyKilled();
+        host.Step();
+        Assert.Equal("OBJECTIVE: Take out the 3 defenders  (2 left)", Say(host, "Objective"));
+        handler.EnemyKilled();
+        host.Step();
+        Assert.Equal("OBJECTIVE: Take out the 3 defenders  (1 left)", Say(host, "Objective"));
+        handler.EnemyKilled();
+        host.Step();
+        Assert.Equal("MISSION COMPLETE", Say(host, "Objective"));
+    }
+
+    [Fact]
     public void The_objective_has_a_marker_with_its_distance_an_edge_arrow_when_out_of_view_and_a_blip_on_the_map()
     {
         using HeadlessHost host = Playing();

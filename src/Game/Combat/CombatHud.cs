@@ -62,6 +62,7 @@ public class CombatHud : Behaviour
     private RectTransform? damageMark;
     private int shownLevel = -1;
     private int shownProgress = -1;
+    private int shownLeft = -1;
     private float toastUntil = -1f;
     private int shownAmmo = -1;
     private int shownMagazine = -1;
@@ -124,8 +125,13 @@ public class CombatHud : Behaviour
         }
         int level = handler.currentLevel;
         int progress = handler.Progress;
-        if (level != shownLevel || progress != shownProgress)
+        Objective[] all = handler.AllObjectives[level].All;
+        // A fight's goal counts down once the first of its enemies is down.
+        int total = progress < all.Length && all[progress].type == ObjectiveTypes.Kill ? all[progress].AsociatedObjects.Length : 0;
+        int left = handler.Enemies > 0 && handler.Enemies < total ? handler.Enemies : -1;
+        if (level != shownLevel || progress != shownProgress || left != shownLeft)
         {
+            shownLeft = left;
             if (level == shownLevel && progress > shownProgress && shownProgress >= 0)
             {
                 Toast(Line(level, shownProgress)?.done);
@@ -137,10 +143,11 @@ public class CombatHud : Behaviour
                 ObjectiveLine? line = Line(level, progress);
                 objectiveText!.text = progress >= handler.AllObjectives[level].All.Length
                     ? "MISSION COMPLETE"
-                    : line is not null ? "OBJECTIVE: " + line.goal : "";
+                    : line is null ? ""
+                    : left > 0 ? "OBJECTIVE: " + line.goal + "  (" + left.ToString(CultureInfo.InvariantCulture) + " left)"
+                    : "OBJECTIVE: " + line.goal;
             }
         }
-        Objective[] all = handler.AllObjectives[level].All;
         Vector3? at = progress < all.Length ? TargetOf(all[progress]) : null;
         if (at is null)
         {
