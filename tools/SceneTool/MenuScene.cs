@@ -250,8 +250,8 @@ public sealed class MenuScene
             ui.Text(card, "Index", $"SKIN {i + 1} OF {skins.Count}", 18, 0, -100, 280, 30, "#cfcfcf");
             cards.Add(card);
         }
-        Node prev = Button(playPanel, "PrevBtn", "<", 0.5f, 0.5f, -250, 30, 84, 84, "button_round", 44);
-        Node next = Button(playPanel, "NextBtn", ">", 0.5f, 0.5f, 250, 30, 84, 84, "button_round", 44);
+        Node prev = Button(playPanel, "PrevBtn", "<", 0.5f, 0.5f, -215, 30, 84, 84, "button_round", 44);
+        Node next = Button(playPanel, "NextBtn", ">", 0.5f, 0.5f, 215, 30, 84, 84, "button_round", 44);
         Node okay = Button(playPanel, "BackBtn", "BACK", 0, 0, 150, 60, 220, 70, "button_red", 28, "#ffffff");
         Node toWeapon = Button(playPanel, "WeaponsBtn", "WEAPONS", 1, 0, -170, 60, 260, 70, "button_green", 28, "#ffffff");
 
@@ -276,9 +276,9 @@ public sealed class MenuScene
             marks.Add(mark);
             pickBtns.Add(pick);
         }
-        Node gunPrev = Button(weaponPanel, "PrevBtn", "<", 0.5f, 0.5f, -250, 30, 84, 84, "button_round", 44);
+        Node gunPrev = Button(weaponPanel, "PrevBtn", "<", 0.5f, 0.5f, -215, 30, 84, 84, "button_round", 44);
         gunPrev.Active = false;
-        Node gunNext = Button(weaponPanel, "NextBtn", ">", 0.5f, 0.5f, 250, 30, 84, 84, "button_round", 44);
+        Node gunNext = Button(weaponPanel, "NextBtn", ">", 0.5f, 0.5f, 215, 30, 84, 84, "button_round", 44);
         Node backSoldier = Button(weaponPanel, "BackBtn", "BACK", 0, 0, 150, 60, 220, 70, "button_red", 28, "#ffffff");
         Node toLevels = Button(weaponPanel, "MissionsBtn", "MISSIONS", 1, 0, -170, 60, 260, 70, "button_green", 28, "#ffffff");
 
