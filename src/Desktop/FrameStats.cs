@@ -7,6 +7,7 @@ namespace ZyrOps.Desktop;
 public sealed class FrameStats
 {
     private readonly double[] millis;
+    private readonly double[] sorted;
     private readonly int[] draws;
     private int count;
     private long startBytes;
@@ -22,6 +23,7 @@ public sealed class FrameStats
     public FrameStats(int capacity)
     {
         millis = new double[Math.Max(1, capacity)];
+        sorted = new double[millis.Length];
         draws = new int[Math.Max(1, capacity)];
     }
 
@@ -82,8 +84,10 @@ public sealed class FrameStats
             {
                 return 0;
             }
-            double[] t = millis[..count];
-            Array.Sort(t);
+            // Sorted in a scratch copy made with the stats: read while the window runs, it makes nothing.
+            Span<double> t = sorted.AsSpan(0, count);
+            millis.AsSpan(0, count).CopyTo(t);
+            t.Sort();
             return t[count / 2];
         }
     }

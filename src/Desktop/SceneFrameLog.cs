@@ -1,4 +1,3 @@
-using System.Globalization;
 using ZyrOps.Platform.Diagnostics;
 
 namespace ZyrOps.Desktop;
@@ -53,7 +52,8 @@ public sealed class SceneFrameLog
         if (steady.Full)
         {
             done = true;
-            log.Info(string.Create(CultureInfo.InvariantCulture, $"Window frames of '{scene}' after the first two: median {steady.Median:0.0} ms over {SteadyFrames}."));
+            // Built in the log's pooled buffer (the game's culture is the invariant one): the line makes no string in play.
+            log.Info($"Window frames of '{scene}' after the first two: median {steady.Median:0.0} ms over {SteadyFrames}.");
         }
     }
 }

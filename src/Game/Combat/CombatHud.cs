@@ -88,6 +88,73 @@ public class CombatHud : Behaviour
         Show(damageFlash, false);
         Show(reloadBar, false);
         ShowMarker(false);
+        PrepareTexts();
+    }
+
+    // The HUD's changing texts are made once and kept: distances, rounds left and objective lines change every few
+    // frames of a fight, and a fresh string each time would be garbage made in play.
+    private const int KeptDistances = 2000;
+    private static string[]? distanceTexts;
+    private readonly Dictionary<(int Ammo, int Magazine), string> ammoTexts = new();
+    private readonly Dictionary<(ObjectiveLine Line, int Left), string> goalTexts = new();
+
+    private void PrepareTexts()
+    {
+        if (distanceTexts is null)
+        {
+            var d = new string[KeptDistances];
+            for (int i = 0; i < d.Length; i++)
+            {
+                d[i] = i.ToString(CultureInfo.InvariantCulture) + " m";
+            }
+            distanceTexts = d;
+        }
+        foreach (Weapon w in GameObject.FindObjectsOfType<Weapon>(includeInactive: true))
+        {
+            for (int a = 0; a <= w.magazineSize; a++)
+            {
+                AmmoText(a, w.magazineSize);
+            }
+        }
+        ObjectiveHandler? handler = ObjectiveHandler.instance;
+        foreach (ObjectiveLine l in lines)
+        {
+            GoalText(l, -1);
+            int kills = handler is not null && l.level >= 0 && l.level < handler.AllObjectives.Length
+                && l.objective >= 0 && l.objective < handler.AllObjectives[l.level].All.Length
+                ? handler.AllObjectives[l.level].All[l.objective].AsociatedObjects.Length
+                : 0;
+            for (int left = 1; left < kills; left++)
+            {
+                GoalText(l, left);
+            }
+        }
+    }
+
+    private string AmmoText(int ammo, int magazine)
+    {
+        if (!ammoTexts.TryGetValue((ammo, magazine), out string? text))
+        {
+            text = ammo.ToString(CultureInfo.InvariantCulture) + " / " + magazine.ToString(CultureInfo.InvariantCulture);
+            ammoTexts[(ammo, magazine)] = text;
+        }
+        return text;
+    }
+
+    private static string DistanceText(int metres) => distanceTexts is { } d && metres >= 0 && metres < d.Length
+        ? d[metres]
+        : metres.ToString(CultureInfo.InvariantCulture) + " m";
+
+    private string GoalText(ObjectiveLine line, int left)
+    {
+        if (!goalTexts.TryGetValue((line, left), out string? text))
+        {
+            text = left > 0
+                ? "OBJECTIVE: " + line.goal + "  (" + left.ToString(CultureInfo.InvariantCulture) + " left)"
+                : "OBJECTIVE: " + line.goal;
+            goalTexts[(line, left)] = text;
+        }
+        return text;
     }
 
     protected override void LateUpdate()
@@ -143,9 +210,7 @@ public class CombatHud : Behaviour
                 ObjectiveLine? line = Line(level, progress);
                 objectiveText!.text = progress >= handler.AllObjectives[level].All.Length
                     ? "MISSION COMPLETE"
-                    : line is null ? ""
-                    : left > 0 ? "OBJECTIVE: " + line.goal + "  (" + left.ToString(CultureInfo.InvariantCulture) + " left)"
-                    : "OBJECTIVE: " + line.goal;
+                    : line is null ? "" : GoalText(line, left);
             }
         }
         Vector3? at = progress < all.Length ? TargetOf(all[progress]) : null;
@@ -159,8 +224,9 @@ public class CombatHud : Behaviour
 
     private ObjectiveLine? Line(int level, int objective)
     {
-        foreach (ObjectiveLine l in lines)
+        for (int i = 0; i < lines.Length; i++)
         {
+            ObjectiveLine l = lines[i];
             if (l.level == level && l.objective == objective)
             {
                 return l;
@@ -270,7 +336,7 @@ public class CombatHud : Behaviour
         if (markerText && metres != shownDistance)
         {
             shownDistance = metres;
-            markerText!.text = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            markerText!.text = DistanceText(metres);
         }
     }
 
@@ -297,7 +363,7 @@ public class CombatHud : Behaviour
                 2 => "CARRYING",
                 3 => "",
                 1 => "RELOADING",
-                _ => ammo.ToString(CultureInfo.InvariantCulture) + " / " + mag.ToString(CultureInfo.InvariantCulture),
+                _ => AmmoText(ammo, mag),
             };
             ammoText.color = state == 0 && ammo <= mag / 5 ? new Color(1f, 0.45f, 0.3f) : Color.white;
         }

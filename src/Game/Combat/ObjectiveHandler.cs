@@ -100,6 +100,7 @@ public class ObjectiveHandler : Behaviour
         PrepareCopies();
         KitEffects.Prepare(PreparedEffects);
         LevelTuning.Prepare();
+        Shell.Prepare(PreparedShells);
         Objective first = Objectives[0];
         if (first.Use)
         {
@@ -145,6 +146,9 @@ public class ObjectiveHandler : Behaviour
 
     // Flashes, sparks and tracers alive at once in a heavy fight stay well under this.
     private const int PreparedEffects = 64;
+
+    // Tank shells in flight at once: a couple per tank.
+    private const int PreparedShells = 8;
 
     // Every copy the level's objectives spawn is made now, switched off: an objective switch in play then wakes a
     // wave instead of building it, and the copies wake exactly as fresh spawns would.

@@ -48,6 +48,12 @@ public ref struct LogLineBuilder
     /// <summary>Adds a number as its ToString() would write it.</summary>
     public void AppendFormatted(double value) => AppendNumber(value);
 
+    /// <summary>Adds a number with a format.</summary>
+    public void AppendFormatted(float value, string? format) => AppendNumber(value, format);
+
+    /// <summary>Adds a number with a format.</summary>
+    public void AppendFormatted(double value, string? format) => AppendNumber(value, format);
+
     /// <summary>Adds a value as its ToString() would write it.</summary>
     public void AppendFormatted<T>(T value) => AppendFormatted(value, null);
 
@@ -75,10 +81,10 @@ public ref struct LogLineBuilder
     }
 
     // Numbers by their own type: no box, whatever the method's state of compilation.
-    private void AppendNumber<T>(T value) where T : struct, ISpanFormattable
+    private void AppendNumber<T>(T value, string? format = null) where T : struct, ISpanFormattable
     {
         int written;
-        while (!value.TryFormat(buffer.AsSpan(length), out written, default, null))
+        while (!value.TryFormat(buffer.AsSpan(length), out written, format, null))
         {
             Grow();
         }

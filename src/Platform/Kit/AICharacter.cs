@@ -273,8 +273,10 @@ public class AICharacter : Behaviour
     {
         CoverPoint? best = null;
         float bestD = coverSearchRadius;
-        foreach (CoverPoint c in CoverPoint.Points)
+        IReadOnlyList<CoverPoint> points = CoverPoint.Points;
+        for (int i = 0; i < points.Count; i++)
         {
+            CoverPoint c = points[i];
             if (c.occupant is not null && c.occupant != this)
             {
                 continue;

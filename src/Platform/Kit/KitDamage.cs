@@ -72,27 +72,43 @@ public static class KitDamage
     /// <summary>Blast damage: full at the centre, falling to a quarter at the radius; each object takes it once.</summary>
     public static void Explode(Vector3 center, float radius, float damage, GameObject? source = null)
     {
-        var done = new HashSet<object>(ReferenceEqualityComparer.Instance);
-        foreach (Collider c in PhysicsApi.OverlapSphere(center, radius))
+        // Rented, as a blast's damage may set off another blast.
+        Stack<(List<Collider>, HashSet<object>)> spare = spareBlasts ??= new();
+        (List<Collider> hits, HashSet<object> done) = spare.Count > 0 ? spare.Pop() : (new List<Collider>(), new HashSet<object>(ReferenceEqualityComparer.Instance));
+        try
         {
-            if (!c)
+            PhysicsApi.OverlapSphere(center, radius, hits);
+            for (int i = 0; i < hits.Count; i++)
             {
-                continue;
-            }
-            object key = (object?)c.GetComponentInParent<IDamageReceiver>() ?? (object?)c.GetComponentInParent<CharacterHealth>() ?? c;
-            if (!done.Add(key))
-            {
-                continue;
-            }
-            float d = Vector3.Distance(center, c.transform.position);
-            float k = 1f - 0.75f * Math.Clamp(d / MathF.Max(radius, 0.01f), 0f, 1f);
-            Deliver(c.gameObject, damage * k, source);
-            if (c.attachedRigidbody is { } body && !body.isKinematic)
-            {
-                Vector3 away = c.transform.position - center;
-                away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitY;
-                body.AddForce((away + Vector3.UnitY) * 6f * k, ForceMode.VelocityChange);
+                Collider c = hits[i];
+                if (!c)
+                {
+                    continue;
+                }
+                object key = (object?)c.GetComponentInParent<IDamageReceiver>() ?? (object?)c.GetComponentInParent<CharacterHealth>() ?? c;
+                if (!done.Add(key))
+                {
+                    continue;
+                }
+                float d = Vector3.Distance(center, c.transform.position);
+                float k = 1f - 0.75f * Math.Clamp(d / MathF.Max(radius, 0.01f), 0f, 1f);
+                Deliver(c.gameObject, damage * k, source);
+                if (c.attachedRigidbody is { } body && !body.isKinematic)
+                {
+                    Vector3 away = c.transform.position - center;
+                    away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitY;
+                    body.AddForce((away + Vector3.UnitY) * 6f * k, ForceMode.VelocityChange);
+                }
             }
         }
+        finally
+        {
+            hits.Clear();
+            done.Clear();
+            spare.Push((hits, done));
+        }
     }
+
+    [ThreadStatic]
+    private static Stack<(List<Collider>, HashSet<object>)>? spareBlasts;
 }

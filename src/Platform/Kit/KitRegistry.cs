@@ -11,6 +11,7 @@ public sealed class KitRegistry : IEngineSystem
     private readonly List<AICharacter> enemies = new();
     private readonly List<Behaviour> guns = new();
     private readonly Stack<GameObject> effects = new();
+    private readonly Stack<Shell> shells = new();
     private Camera? camera;
     private long cameraFrame = -1;
 
@@ -72,6 +73,33 @@ public sealed class KitRegistry : IEngineSystem
 
     internal void ReturnEffect(GameObject go) => effects.Push(go);
 
+    internal Shell? TakeShell()
+    {
+        while (shells.Count > 0)
+        {
+            Shell s = shells.Pop();
+            if (s)
+            {
+                return s;
+            }
+        }
+        return null;
+    }
+
+    internal void ReturnShell(Shell s) => shells.Push(s);
+
+    internal int SpareShells
+    {
+        get
+        {
+            while (shells.Count > 0 && !shells.Peek())
+            {
+                shells.Pop();
+            }
+            return shells.Count;
+        }
+    }
+
     // Spares still in the pool; ones that went with their scene drop out.
     internal int SpareEffects
     {
@@ -104,6 +132,7 @@ public sealed class KitRegistry : IEngineSystem
         enemies.Clear();
         guns.Clear();
         effects.Clear();
+        shells.Clear();
         camera = null;
         cameraFrame = -1;
     }

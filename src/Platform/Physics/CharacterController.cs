@@ -33,10 +33,12 @@ public sealed class CharacterController : Collider
     // The query box reaches this much further, so the passes of one step share its list until the capsule has
     // been pushed further than that; the exact box test below still drops what the tighter box would not have found.
     private const float QueryReach = 0.1f;
-    private readonly List<Collider> candidates = new();
-    private readonly List<ControllerColliderHit> spareHits = new();
+
+    // Room from the start for what a move meets, so a controller's first moves in play do not grow its lists.
+    private readonly List<Collider> candidates = new(16);
+    private readonly List<ControllerColliderHit> spareHits = new(8);
     private bool delivering;
-    private readonly List<ControllerColliderHit> hits = new();
+    private readonly List<ControllerColliderHit> hits = new(8);
     private readonly HashSet<Collider> touched = new();
     private Transform? ground;
     private Matrix4x4 groundLast;

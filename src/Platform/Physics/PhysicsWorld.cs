@@ -26,10 +26,18 @@ public sealed class PhysicsWorld : IEngineSystem
     private Dictionary<long, (Collider A, Collider B)> pairs = new();
     private Dictionary<long, (Collider A, Collider B)> nextPairs = new();
     private readonly List<long> keys = new();
-    private readonly List<(JBody A, JBody B)> begun = new();
+    private readonly List<(JBody A, JBody B)> begun = new(64);
     private readonly HashSet<(int, int)> begunKeys = new();
     private readonly List<IDynamicTreeProxy> queryHits = new();
     private int nextId;
+
+    private readonly List<Collider> hosted = new();
+    private readonly List<(Collider A, Collider B)> begunPairs = new(64);
+
+    // The library makes its deep-contact solver's tables at the first deep overlap on a thread (some 40 KB):
+    // made with the first world instead, not in the middle of a fight.
+    [ThreadStatic]
+    private static bool deepContactsReady;
 
     // One delegate for every body: a method group made into a delegate at each attach and detach allocates.
     private readonly Action<Arbiter> beginCollide;
@@ -39,11 +47,27 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         this.engine = engine;
         beginCollide = OnBeginCollide;
+        PrepareDeepContacts();
         Array.Fill(matrix, uint.MaxValue);
         World = NewWorld();
     }
 
     internal World World { get; private set; }
+
+    private static void PrepareDeepContacts()
+    {
+        if (deepContactsReady)
+        {
+            return;
+        }
+        deepContactsReady = true;
+        var a = new BoxShape(1f);
+        var b = new BoxShape(1f);
+        JQuaternion turn = JQuaternion.Identity;
+        JVector at = JVector.Zero;
+        var near = new JVector(0.1f, 0f, 0f);
+        NarrowPhase.MprEpa(a, b, turn, turn, at, near, out _, out _, out _, out _);
+    }
 
     /// <summary>Gravity in units per second squared.</summary>
     public Vector3 Gravity
@@ -223,15 +247,22 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             return;
         }
-        foreach (Collider c in colliders.ToArray())
+        // Only the hosted colliders are re-attached, and that leaves the collider set as it was: no copy needed.
+        hosted.Clear();
+        foreach (Collider c in colliders)
         {
             if (c.Host == rb)
             {
-                DetachShape(c);
-                c.Host = null;
-                AttachShape(c);
+                hosted.Add(c);
             }
         }
+        foreach (Collider c in hosted)
+        {
+            DetachShape(c);
+            c.Host = null;
+            AttachShape(c);
+        }
+        hosted.Clear();
         rb.Body.BeginCollide -= beginCollide;
         World.Remove(rb.Body);
         rb.Body = null;
@@ -434,7 +465,8 @@ public sealed class PhysicsWorld : IEngineSystem
             return;
         }
         begunKeys.Clear();
-        var list = new List<(Collider A, Collider B)>();
+        List<(Collider A, Collider B)> list = begunPairs;
+        list.Clear();
         foreach ((JBody a, JBody b) in begun)
         {
             Collider? ca = ColliderOfBody(a);

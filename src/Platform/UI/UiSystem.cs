@@ -26,6 +26,7 @@ public sealed class UiSystem : IEngineSystem
     private int rented;
     private bool laidOutSinceUpdate;
     private Scene? laidOutScene;
+    private Scene? preparedScene;
     private Vector2 laidOutSize;
     private Selectable? hovered;
     private bool mouseOnUi;
@@ -109,6 +110,10 @@ public sealed class UiSystem : IEngineSystem
         {
             return screen;
         }
+        if (!ReferenceEquals(scene, preparedScene))
+        {
+            Prepare(scene);
+        }
         // Kept across frames and sorted in place: a steady frame allocates nothing here.
         CollectCanvases(scene);
         int order = 0;
@@ -133,6 +138,51 @@ public sealed class UiSystem : IEngineSystem
             Walk(c.gameObject, c, rootRect, new Vector2(s, s), into, ref order);
         }
         return screen;
+    }
+
+    // At a scene's first layout: room for every UI object its canvases hold, shown or not, so panels, bars and
+    // markers that come up later in play take pooled elements instead of growing the lists.
+    private void Prepare(Scene scene)
+    {
+        preparedScene = scene;
+        int n = 0;
+        Canvas? any = null;
+        IReadOnlyList<GameObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            n += CountUi(roots[i], false, ref any);
+        }
+        if (any is null)
+        {
+            return;
+        }
+        while (pool.Count < n)
+        {
+            pool.Add(new UiElement(any.gameObject, any, default, Vector2.One, 0));
+        }
+        screen.EnsureCapacity(n);
+        world.EnsureCapacity(n);
+        byObject.EnsureCapacity(n);
+    }
+
+    private static int CountUi(GameObject go, bool underCanvas, ref Canvas? any)
+    {
+        if (go.IsDestroyed)
+        {
+            return 0;
+        }
+        Canvas? c = go.GetComponent<Canvas>();
+        if (c is not null)
+        {
+            any ??= c;
+            underCanvas = true;
+        }
+        int n = underCanvas ? 1 : 0;
+        foreach (Transform t in go.transform.Children)
+        {
+            n += CountUi(t.gameObject, underCanvas, ref any);
+        }
+        return n;
     }
 
     // The outermost enabled canvases on active objects of the scene, by sorting order, then in hierarchy order (a
@@ -495,5 +545,6 @@ public sealed class UiSystem : IEngineSystem
         screen.Clear();
         world.Clear();
         byObject.Clear();
+        preparedScene = null;
     }
 }

@@ -42,6 +42,28 @@ public class VehicleTests
     }
 
     [Fact]
+    public void ABurstShellIsPutAwayAndFliesItsFullRangeAgainWhenLaunchedNext()
+    {
+        using HeadlessHost host = KitWithoutEnemies();
+        var shooter = new GameObject("Gun");
+        Shell first = Shell.Launch(new Vector3(0, 60, 0), Vector3.UnitY, shooter, 10f, 2f, null);
+        first.range = 9f;
+        host.Advance(0.4f);
+        Assert.False(first.gameObject.activeSelf);
+
+        Shell again = Shell.Launch(new Vector3(5, 60, 0), Vector3.UnitY, shooter, 10f, 2f, null);
+        Assert.Same(first, again);
+        Assert.Equal(120f, again.range);
+        again.range = 9f;
+        Assert.True(again.gameObject.activeSelf);
+        Assert.Equal(new Vector3(5, 60, 0), again.transform.position);
+        host.Advance(0.1f);
+        Assert.True(again.gameObject.activeSelf, "a reused shell starts its range over");
+        host.Advance(0.3f);
+        Assert.False(again.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void TurretFiresInBurstsAndDamageReachesAReceiver()
     {
         using HeadlessHost host = KitWithoutEnemies();
