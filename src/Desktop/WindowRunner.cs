@@ -119,6 +119,9 @@ public static class WindowRunner
         {
             feeder.Feed(engine.Input);
             engine.OpenFrame(dt);
+            // What the frame's end would write (keys the Start handlers set, the load's log lines) is written now.
+            engine.Store.EndFrame();
+            engine.Log.FlushIfWritten();
             if (engine.Scenes.ActiveSceneOrNull is Scene next)
             {
                 uiSystem.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
