@@ -11,9 +11,9 @@ namespace ZyrOps.Bench;
 /// <remarks>
 /// Two ways to place them. Spread: as many enemies per square metre whatever their number, all between 6 and 17 m
 /// from the player (where they hold and fire): places spread evenly over that ring's open ground (about 2 m apart,
-/// off the ramp and steps), of which a count takes those nearest straight ahead, a wedge that widens with the count
-/// (nearly the whole ring at 200); so each one has the same neighbours at the same distances, the same ground and
-/// the same crowd between it and the player. Crowd: every count at random in
+/// not on or behind the ramp, steps or crate), of which a count takes those nearest straight ahead, a wedge that
+/// widens with the count (most of the ring at 200); so each one has the same neighbours at the same distances, the
+/// same ground and the same crowd between it and the player. Crowd: every count at random in
 /// the same ring 6 to 26 m around a point 20 m ahead, so 200 stand twenty times as close as 10, many touch, and the
 /// far half runs in and jostles at 20 m: there the frame also pays for a denser scene.
 /// </remarks>
@@ -62,21 +62,28 @@ public class KitFrameBench
     }
 
     // A sunflower spiral over the ring's area (equal area per place), nearest straight ahead first; places on the
-    // arena's ramp and steps are left out, so every soldier stands on the open ground.
+    // arena's ramp and steps or behind them are left out, so every soldier stands on open ground with nothing but
+    // other soldiers between it and the player.
     private Vector3[] SpreadPlaces()
     {
         const float Near = 6f, Far = 17f, Golden = 2.39996f;
         int n = Math.Max(Enemies, 200) * 5 / 4;
+        int scenery = CharacterKit.ShotMask & ~(1 << PhysicsLayers.Player) & ~(1 << PhysicsLayers.Enemy);
         var places = new List<Vector3>(n);
         for (int i = 0; i < n; i++)
         {
             float radius = MathF.Sqrt(Near * Near + (i + 0.5f) / n * (Far * Far - Near * Near));
             float angle = i * Golden;
             var place = new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
-            if (Physics.OverlapSphere(place + new Vector3(0f, 1.2f, 0f), 1f, Physics.AllLayers).Length == 0)
+            if (Physics.OverlapSphere(place + new Vector3(0f, 1.2f, 0f), 1f, Physics.AllLayers).Length == 0
+                && !Physics.Linecast(place + new Vector3(0f, 1.6f, 0f), new Vector3(0f, 1.2f, 0f), out _, scenery))
             {
                 places.Add(place);
             }
+        }
+        if (places.Count < Enemies)
+        {
+            throw new InvalidOperationException($"the open ring holds {places.Count} places, not {Enemies}");
         }
         places.Sort(static (a, b) => MathF.Abs(MathF.Atan2(a.X, a.Z)).CompareTo(MathF.Abs(MathF.Atan2(b.X, b.Z))));
         return places.ToArray();
