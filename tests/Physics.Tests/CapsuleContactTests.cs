@@ -73,4 +73,40 @@ public class CapsuleContactTests
         var sheared = new TransformedShape(new BoxShape(1), JVector.Zero, new JMatrix(2, 0, 0, 0, 1, 0, 0, 0, 1));
         Assert.False(CapsuleContact.Collide(Radius, Half, Vector3.Zero, sheared, JQuaternion.Identity, JVector.Zero, out _, out _, out _));
     }
+
+    // Rays at a capsule of radius 0.4 with a 1 m side (a soldier), and at one with no side (a ball).
+    public static TheoryData<string, float, Vector3, Vector3> Rays() => new()
+    {
+        { "across the side", 1f, new Vector3(-3, 0.2f, 0.1f), new Vector3(1, 0, 0) },
+        { "down onto the top", 1f, new Vector3(0.1f, 4, -0.2f), new Vector3(0, -2, 0) },
+        { "slanting into the bottom end", 1f, new Vector3(2, -2, 1), new Vector3(-1, 0.8f, -0.5f) },
+        { "level with the top end's rim", 1f, new Vector3(-3, 0.6f, 0), new Vector3(1, 0, 0) },
+        { "grazing the side", 1f, new Vector3(-3, 0, 0.39f), new Vector3(1, 0, 0) },
+        { "long and unnormalised", 1f, new Vector3(10, 1.2f, 10), new Vector3(-20, -2.2f, -19.7f) },
+        { "just past the side", 1f, new Vector3(-3, 0, 0.41f), new Vector3(1, 0, 0) },
+        { "away from it", 1f, new Vector3(-3, 0, 0), new Vector3(-1, 0, 0) },
+        { "along the axis from below", 1f, new Vector3(0, -5, 0), new Vector3(0, 1, 0) },
+        { "from inside", 1f, new Vector3(0.1f, 0.3f, 0), new Vector3(1, 0, 0) },
+        { "at a ball", 0f, new Vector3(1, 1, 1), new Vector3(-1, -1.1f, -0.9f) },
+        { "past a ball", 0f, new Vector3(1, 1, 1), new Vector3(-1, 1, -1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rays))]
+    public void RayTestAgreesWithTheGeneralOne(string ray, float side, Vector3 from, Vector3 along)
+    {
+        var o = new JVector(from.X, from.Y, from.Z);
+        var d = new JVector(along.X, along.Y, along.Z);
+        bool expect = new CapsuleShape(Radius, side).LocalRayCast(o, d, out JVector en, out float el);
+        bool hit = new CapsuleRayShape(Radius, side).LocalRayCast(o, d, out JVector n, out float l);
+        Assert.True(expect == hit, $"{ray}: hit {hit} against {expect}");
+        if (hit)
+        {
+            Assert.True(MathF.Abs(l - el) * d.Length() < 2e-3f, $"{ray}: lambda {l} against {el}");
+            if (el > 0f)
+            {
+                Assert.True(JVector.Dot(n, en) > 0.999f, $"{ray}: normal {n} against {en}");
+            }
+        }
+    }
 }

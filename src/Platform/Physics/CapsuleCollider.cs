@@ -16,6 +16,6 @@ public sealed class CapsuleCollider : Collider
     {
         float r = MathF.Max(0.001f, radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)));
         float h = height * MathF.Abs(scale.Y);
-        return new CapsuleShape(r, MathF.Max(0f, h - 2f * r));
+        return new CapsuleRayShape(r, MathF.Max(0f, h - 2f * r));
     }
 }

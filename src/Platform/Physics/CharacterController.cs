@@ -61,7 +61,7 @@ public sealed class CharacterController : Collider
     /// <summary>The collider stood on after the last move, or null.</summary>
     public Collider? groundCollider { get; private set; }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) => new CapsuleShape(radius, MathF.Max(0f, height - 2f * radius));
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new CapsuleRayShape(radius, MathF.Max(0f, height - 2f * radius));
 
     internal override Vector3 WorldCenter => transform.position + center;
 
