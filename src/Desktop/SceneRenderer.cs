@@ -56,6 +56,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitProgram?[] programs = new LitProgram?[5];
     private int programsBegun;
     private int currentProgram = -1;
+    private Shader skyShader;
 
     private struct View
     {
@@ -77,6 +78,15 @@ public sealed class SceneRenderer : IDisposable
         fallback = Raylib.LoadMaterialDefault();
         programs[FullProgram] = LitProgram.Load(Path.Combine(dir, "lit_instanced.vs"), Path.Combine(dir, "lit_instanced.fs"));
         lit = programs[FullProgram] is not null;
+        string skyVs = Path.Combine(dir, "sky.vs"), skyFs = Path.Combine(dir, "sky.fs");
+        if (File.Exists(skyVs) && File.Exists(skyFs))
+        {
+            skyShader = Raylib.LoadShader(skyVs, skyFs);
+            if (skyShader.Id == Rlgl.GetShaderIdDefault())
+            {
+                skyShader = default;
+            }
+        }
         if (lit)
         {
             string vs = Path.Combine(dir, "lit_vertex.vs"), fs = Path.Combine(dir, "lit_vertex.fs");
@@ -212,7 +222,7 @@ public sealed class SceneRenderer : IDisposable
     // The sky's gradient on a quad just inside the far plane, drawn after the opaque objects: the depth test leaves
     // out every pixel they cover, so it is filled once where it shows, not under the whole scene. Being parallel to
     // the screen, the quad's colours run straight down the screen, top to bottom.
-    private static void DrawSky(in View view, SceneEnvironment env, float aspect)
+    private void DrawSky(in View view, SceneEnvironment env, float aspect)
     {
         Platform.Core.Color top = env.sky * new Platform.Core.Color(0.78f, 0.85f, 1f);
         Platform.Core.Color bottom = Platform.Core.Color.Lerp(env.sky, env.fogColor, 0.8f);
@@ -225,6 +235,11 @@ public sealed class SceneRenderer : IDisposable
         Vector3 c = view.Eye + fwd * d;
         Vector3 tl = c + up * hy - right * hx, tr = c + up * hy + right * hx, bl = c - up * hy - right * hx, br = c - up * hy + right * hx;
         Rlgl.DisableBackfaceCulling();
+        bool own = skyShader.Id != 0;
+        if (own)
+        {
+            Raylib.BeginShaderMode(skyShader);
+        }
         Rlgl.SetTexture(0);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(ct.R, ct.G, ct.B, ct.A);
@@ -236,6 +251,10 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        if (own)
+        {
+            Raylib.EndShaderMode();
+        }
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -652,6 +671,10 @@ public sealed class SceneRenderer : IDisposable
         foreach (LitProgram? p in programs)
         {
             p?.Unload();
+        }
+        if (skyShader.Id != 0)
+        {
+            Raylib.UnloadShader(skyShader);
         }
     }
 }
