@@ -4,13 +4,13 @@ using ZyrOps.Platform.Rendering;
 
 namespace ZyrOps.Desktop;
 
-/// <summary>Indexed GPU meshes of every primitive in three levels of detail, all made when the library is created.</summary>
+/// <summary>Indexed GPU meshes of every primitive in four levels of detail, all made when the library is created.</summary>
 /// <remarks>Software GL pays per triangle and per vertex: shared vertices are welded so each is shaded once, and small
 /// far objects use coarser rings. Level 0 has the same shape as the full-detail primitive.</remarks>
 public sealed class MeshLibrary : IDisposable
 {
     /// <summary>Levels of detail per primitive (0 nearest).</summary>
-    public const int Lods = 3;
+    public const int Lods = 4;
 
     private static readonly int KindCount = Enum.GetValues<PrimitiveMesh>().Length;
     private readonly Mesh[] meshes = new Mesh[KindCount * Lods];
@@ -63,9 +63,9 @@ public sealed class MeshLibrary : IDisposable
     // Segments around (slices) and from pole to pole (rings; a capsule's two caps together, none for cylinders and cones) of each level.
     private static (int Slices, int Rings) Segments(PrimitiveMesh kind, int lod) => kind switch
     {
-        PrimitiveMesh.Sphere => lod switch { 0 => (24, 18), 1 => (14, 10), _ => (8, 6) },
-        PrimitiveMesh.Capsule => lod switch { 0 => (16, 16), 1 => (12, 6), _ => (8, 4) },
-        PrimitiveMesh.Cylinder or PrimitiveMesh.Cone => lod switch { 0 => (20, 0), 1 => (12, 0), _ => (8, 0) },
+        PrimitiveMesh.Sphere => lod switch { 0 => (24, 18), 1 => (16, 12), 2 => (12, 8), _ => (8, 6) },
+        PrimitiveMesh.Capsule => lod switch { 0 => (16, 16), 1 => (16, 8), 2 => (12, 6), _ => (8, 4) },
+        PrimitiveMesh.Cylinder or PrimitiveMesh.Cone => lod switch { 0 => (20, 0), 1 => (16, 0), 2 => (12, 0), _ => (8, 0) },
         _ => (0, 0),
     };
 
