@@ -128,7 +128,8 @@ public static class LevelFrameBench
     // up too, a figure that a busy machine disturbs less than the wall clock.
     private static double Block(int n, Action draw, Dictionary<Action, double>? cpu = null)
     {
-        TimeSpan cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
+        // Only when asked: a Process object is 264 bytes, which the renderer's allocation figure would count.
+        TimeSpan cpu0 = cpu is null ? default : Process.GetCurrentProcess().TotalProcessorTime;
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < n; i++)
         {
