@@ -30,6 +30,8 @@ public class SelectionTests
         Assert.True(host.Open(L + "Missions/Mission_0"));
         Assert.Equal(snowOpen, host.Open(L + "Missions/Mission_1"));
         Assert.Equal(!snowOpen, host.Find(L + "Missions/Mission_1/Lock").activeSelf);
+        // The card says what opens it only while it is shut.
+        Assert.Equal(!snowOpen, host.Find(L + "Missions/Mission_1/Lock/Opens").activeInHierarchy);
         host.PressButton(L + "Missions/Mission_0");
         for (int i = 0; i < 21; i++)
         {

@@ -290,7 +290,7 @@ public sealed class MenuScene
         ui.Text(levelPanel, "Title", "OPERATIONS", 44, 0, -60, 900, 60, Gold, ax: 0.5f, ay: 1);
         Node missionsRoot = levelPanel.Child("Missions");
         Ui.Stretch(missionsRoot);
-        (string Name, string Blurb, string Tint)[] missionInfo = [("DESERT STORM", "21 operations in the dunes", "#e0b870"), ("FROZEN FRONT", "21 operations in the snow\nOpens after your first desert win", "#bcd6ee")];
+        (string Name, string Blurb, string Tint)[] missionInfo = [("DESERT STORM", "21 operations in the dunes", "#e0b870"), ("FROZEN FRONT", "21 operations in the snow", "#bcd6ee")];
         var missionBtns = new List<Node>();
         var missionLocks = new List<Node>();
         for (int m = 0; m < 2; m++)
@@ -301,6 +301,11 @@ public sealed class MenuScene
             ui.Text(b, "Blurb", missionInfo[m].Blurb, 22, 0, -20, 400, 80, "#2a2a2a").Get("Text")!.Set("outline", false);
             Node lk = ui.Image(b, "Lock", 0.5f, 0.5f, 0, -100, 64, 64, "#222222", ui.Icon("icon_lock"));
             lk.Get("Image")!.Set("raycastTarget", false);
+            if (m > 0)
+            {
+                // Part of the lock, so it goes when the mission opens.
+                ui.Text(lk, "Opens", "Opens after your first desert win", 22, 0, 50, 400, 30, "#2a2a2a").Get("Text")!.Set("outline", false);
+            }
             missionBtns.Add(b);
             missionLocks.Add(lk);
         }
