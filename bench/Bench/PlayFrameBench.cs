@@ -17,11 +17,14 @@ public class PlayFrameBench
     [Params(4)]
     public int Level;
 
+    /// <summary>Plays the snow environment of the level.</summary>
+    public bool Snow;
+
     [GlobalSetup]
     public void Setup()
     {
         GlobalScripts.ResetForNewRun();
-        GameSetup.ApplyStart(Level, false);
+        GameSetup.ApplyStart(Level, Snow);
         GameSetup.Autoplay = true;
         // The log as the game keeps it: written out, not held in memory for tests.
         host = new HeadlessHost(null, null, GameSetup.Assemblies, seed: 7, configure: GameSetup.Configure, keepLogLines: false);
@@ -61,11 +64,11 @@ public class PlayFrameBench
         b.Cleanup();
     }
 
-    /// <summary>Plays on and prints every byte the frames allocate: while the level plays and after it ends, in total and per frame, and (SAMPLE=1) which types.</summary>
+    /// <summary>Plays on (optionally in snow) and prints every byte the frames allocate: while the level plays and after it ends, in total and per frame, and (SAMPLE=1) which types.</summary>
     /// <remarks>Play is the frames with the level running; once it is won or lost the dialogs, ads and menus follow, counted apart.</remarks>
-    public static void PrintAllocations(int level, int frames)
+    public static void PrintAllocations(int level, int frames, bool snow = false)
     {
-        var b = new PlayFrameBench { Level = level };
+        var b = new PlayFrameBench { Level = level, Snow = snow };
         b.Setup();
         using AllocationSampler? sampler = Environment.GetEnvironmentVariable("SAMPLE") == "1" ? new AllocationSampler() : null;
         if (sampler is not null)
@@ -87,7 +90,7 @@ public class PlayFrameBench
         {
             sampler.Enabled = false;
         }
-        Console.WriteLine($"level {level}, {frames} frames from the end of the warm-up:");
+        Console.WriteLine($"level {level}{(snow ? " (snow)" : "")}, {frames} frames from the end of the warm-up:");
         Console.WriteLine($"  play:  {play.Describe()}");
         Console.WriteLine($"  after the level ended (dialogs, ads, menus): {after.Describe()}");
         foreach (KeyValuePair<string, int> p in sampler?.Counts ?? [])

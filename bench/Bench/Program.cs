@@ -26,7 +26,8 @@ if (args.Length > 0 && args[0] == "--play-frame")
 
 if (args.Length > 0 && args[0] == "--play-allocations")
 {
-    ZyrOps.Bench.PlayFrameBench.PrintAllocations(args.Length > 1 && int.TryParse(args[1], out int level) ? level : 4, args.Length > 2 && int.TryParse(args[2], out int frames) ? frames : 20_000);
+    ZyrOps.Bench.PlayFrameBench.PrintAllocations(args.Length > 1 && int.TryParse(args[1], out int level) ? level : 4, args.Length > 2 && int.TryParse(args[2], out int frames) ? frames : 20_000,
+        snow: args.Contains("--snow"));
     return;
 }
 

@@ -22,7 +22,8 @@ public class DamageTests
 
     private static DamageManager Dm(HeadlessHost host, string path) => host.Find(path).GetComponent<DamageManager>()!;
 
-    private static int Roots(HeadlessHost host, string name) => host.Scene.Roots.Count(r => r.name == name && !r.IsDestroyed);
+    // Explosions shown: the level keeps a few switched-off copies ready, which show nothing until a blast wakes one.
+    private static int Roots(HeadlessHost host, string name) => host.Scene.Roots.Count(r => r.name == name && !r.IsDestroyed && r.activeSelf);
 
     [Theory]
     [InlineData("Player", 40000)]

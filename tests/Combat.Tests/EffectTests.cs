@@ -78,7 +78,8 @@ public class EffectTests
         Assert.False(game.Find("Props/Crate").activeSelf);
         game.Advance(4f);
         Assert.False(game.Find("Canvas/Fade").activeSelf);
-        Assert.DoesNotContain(game.Scene.Roots, r => r.name is "Explosion" or "DummyCar");
+        // The blasts and the wreck removed themselves; copies the level keeps switched off for later blasts show nothing.
+        Assert.DoesNotContain(game.Scene.Roots, r => r.name is "Explosion" or "DummyCar" && r.activeSelf);
         Assert.Empty(game.Engine.Log.Errors);
     }
 }

@@ -98,6 +98,36 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void ABodyFallsWhenItsFloorLeavesAndCollidersMadeAheadJoinAtTheSizeTheyHaveWhenSwitchedOn()
+    {
+        using var host = TestHost.Create();
+        GameObject floor = TestHost.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        GameObject crate = TestHost.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        crate.AddComponent<Rigidbody>();
+        host.Advance(1f);
+        Assert.InRange(crate.transform.position.Y, 0.4f, 0.6f);
+        floor.SetActive(false);
+        host.Advance(0.5f);
+        Assert.True(crate.transform.position.Y < -0.3f, $"the crate still stands at {crate.transform.position.Y}");
+
+        GameObject same = GameObject.Create("Same", new Vector3(0, 0, 20));
+        GameObject grown = GameObject.Create("Grown", new Vector3(5, 0, 20));
+        foreach (GameObject go in new[] { same, grown })
+        {
+            go.SetActive(false);
+            go.AddComponent<BoxCollider>().size = new Vector3(2, 2, 2);
+            Platform.Physics.Physics.PrepareColliders(go);
+        }
+        grown.transform.localScale = new Vector3(2, 2, 2);
+        same.SetActive(true);
+        grown.SetActive(true);
+        Assert.True(Platform.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit hit));
+        Assert.Equal(19f, hit.distance, 3);
+        Assert.True(Platform.Physics.Physics.Raycast(new Vector3(5, 0, 0), Vector3.UnitZ, out hit));
+        Assert.Equal(18f, hit.distance, 3);
+    }
+
+    [Fact]
     public void SceneUnloadEmptiesTheWorld()
     {
         using var host = TestHost.Create("Contacts");

@@ -5,7 +5,7 @@ using ZyrOps.Platform.Rendering;
 namespace ZyrOps.Game.Combat;
 
 /// <summary>Animates an explosion copy: the fireballs swell and fade, the smoke rises, the flash dies out, then the copy removes itself.</summary>
-public class ExplosionEffect : Behaviour
+public class ExplosionEffect : Behaviour, IEngineAware
 {
     /// <summary>Seconds until the copy is removed.</summary>
     public float lifetime = 3f;
@@ -46,22 +46,57 @@ public class ExplosionEffect : Behaviour
     private Vector3[] debrisSpin = [];
     private float groundY;
 
+    /// <summary>Gives the fire and smoke their own materials and sizes the tables when the copy is spawned (even switched off), so its start in play copies nothing.</summary>
+    public void OnAttached(Engine engine) => Prepare();
+
+    /// <summary>Nothing to let go.</summary>
+    public void OnDetached(Engine engine)
+    {
+    }
+
+    private void Prepare()
+    {
+        foreach (MeshRenderer? f in fireballs)
+        {
+            if (f)
+            {
+                _ = f!.material;
+            }
+        }
+        if (smoke)
+        {
+            _ = smoke!.material;
+        }
+        if (fireAlpha.Length != fireballs.Length)
+        {
+            fireAlpha = new float[fireballs.Length];
+        }
+        if (debrisVelocity.Length != debris.Length)
+        {
+            debrisVelocity = new Vector3[debris.Length];
+            debrisSpin = new Vector3[debris.Length];
+        }
+    }
+
     protected override void Start()
     {
         Destroy(gameObject, lifetime);
+        Prepare();
         if (flash)
         {
             flashIntensity = flash!.intensity;
         }
-        fireAlpha = fireballs.Select(f => f ? f!.material.color.a : 1f).ToArray();
+        for (int i = 0; i < fireballs.Length; i++)
+        {
+            MeshRenderer? f = fireballs[i];
+            fireAlpha[i] = f ? f!.material.color.a : 1f;
+        }
         if (smoke)
         {
             smokeStart = smoke!.transform.localPosition;
             smokeAlpha = smoke.material.color.a;
         }
         groundY = transform.position.Y;
-        debrisVelocity = new Vector3[debris.Length];
-        debrisSpin = new Vector3[debris.Length];
         for (int i = 0; i < debris.Length; i++)
         {
             float around = Rng.Range(0f, MathF.PI * 2f);

@@ -162,6 +162,19 @@ public class ObjectiveHandler : Behaviour
                 {
                     Transform place = a.AObject!.transform;
                     a.Waiting = InstantiateInactive(a.Prefab!, place.position, place.rotation);
+                    ZyrOps.Platform.Physics.Physics.PrepareColliders(a.Waiting);
+                }
+                else if (!a.Prefab && a.AObject && !a.AObject!.activeInHierarchy)
+                {
+                    // Objects of the scene an objective switches on: their physics is made now too.
+                    ZyrOps.Platform.Physics.Physics.PrepareColliders(a.AObject);
+                }
+            }
+            foreach (GameObject? go in o.AsociatedObjectsToEnable)
+            {
+                if (go && !go!.activeInHierarchy)
+                {
+                    ZyrOps.Platform.Physics.Physics.PrepareColliders(go);
                 }
             }
         }

@@ -37,7 +37,40 @@ public class RocketColisionChecker : Behaviour
 
     private GameObject? temp;
 
-    protected override void Start() => curLevel = GlobalScripts.CurrLevelIndex;
+    // Explosions made switched off while the level is set up: a blast in play wakes one (each removes itself after its
+    // lifetime, as a fresh copy does) instead of copying the template; more blasts than these copy it as before.
+    private const int PreparedExplosions = 4;
+    private readonly Stack<GameObject> explosions = new();
+    private readonly List<GameObject> tagged = new();
+
+    protected override void Start()
+    {
+        curLevel = GlobalScripts.CurrLevelIndex;
+        if (bulletCarExplosion)
+        {
+            for (int i = 0; i < PreparedExplosions; i++)
+            {
+                explosions.Push(InstantiateInactive(bulletCarExplosion!, Vector3.Zero, Quaternion.Identity));
+            }
+        }
+    }
+
+    private void SpawnExplosion(Vector3 at)
+    {
+        GameObject template = Need(bulletCarExplosion, "explosion template");
+        while (explosions.Count > 0)
+        {
+            GameObject e = explosions.Pop();
+            if (e && !e.IsDestroyed)
+            {
+                e.transform.position = at;
+                e.transform.rotation = Quaternion.Identity;
+                e.SetActive(true);
+                return;
+            }
+        }
+        Instantiate(template, at, Quaternion.Identity);
+    }
 
     /// <summary>Blows up a destroyed object; a mission target advances the objective, an explosive takes its partner with it.</summary>
     public void show_damgaecar(GameObject colinfo)
@@ -78,7 +111,7 @@ public class RocketColisionChecker : Behaviour
             return;
         }
         Vector3 at = other.transform.position;
-        Instantiate(Need(bulletCarExplosion, "explosion template"), at, Quaternion.Identity);
+        SpawnExplosion(at);
         other.SetActive(false);
         GameObject wreck = Instantiate(Need(dummyCar, "wreck template"), at, other.transform.rotation);
         foreach (Transform piece in wreck.GetComponentsInChildren<Transform>())
@@ -96,8 +129,11 @@ public class RocketColisionChecker : Behaviour
 
     private void Explode(Vector3 at)
     {
-        Instantiate(Need(bulletCarExplosion, "explosion template"), at, Quaternion.Identity);
-        GameObject? ui = GameObject.FindWithTag("UI");
+        SpawnExplosion(at);
+        // The first active object tagged "UI", found without a search that allocates.
+        Engine.Current.Scenes.CollectWithTag("UI", tagged);
+        GameObject? ui = tagged.Count > 0 ? tagged[0] : null;
+        tagged.Clear();
         if (!ui)
         {
             return;

@@ -20,6 +20,9 @@ public abstract class Collider : Behaviour
     internal bool OwnBody;
     internal Rigidbody? Host;
     internal bool OnController;
+    // A shape made ahead while the collider's object was switched off, used when it joins at the same scale.
+    internal RigidBodyShape? SpareShape;
+    internal Vector3 SpareScale;
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
 

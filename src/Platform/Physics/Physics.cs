@@ -44,6 +44,9 @@ public static class Physics
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers) =>
         World.OverlapSphere(position, radius, layerMask);
 
+    /// <summary>Makes the physics bodies and shapes of the colliders under a switched-off object now, so switching it on later builds none.</summary>
+    public static void PrepareColliders(GameObject root) => World.PrepareColliders(root);
+
     /// <summary>Colliders overlapping a sphere into a list kept by the caller (cleared first), allocating nothing.</summary>
     public static void OverlapSphere(Vector3 position, float radius, List<Collider> into, int layerMask = AllLayers) =>
         World.OverlapSphere(position, radius, layerMask, into);

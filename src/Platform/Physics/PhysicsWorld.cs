@@ -32,6 +32,11 @@ public sealed class PhysicsWorld : IEngineSystem
     private int nextId;
 
     private readonly List<Collider> hosted = new();
+    private readonly List<Collider> preparing = new();
+
+    // Bodies of colliders that left the world, without shapes and still: a collider that joins takes one instead of
+    // making a body (a woken wave brings some forty at once). Bodies of a world that is replaced go with it.
+    private readonly Stack<JBody> parked = new();
     private readonly List<(Collider A, Collider B)> begunPairs = new(64);
 
     // The library makes its deep-contact solver's tables at the first deep overlap on a thread (some 40 KB):
@@ -155,9 +160,45 @@ public sealed class PhysicsWorld : IEngineSystem
         DropPairs(c);
     }
 
+    /// <summary>Makes the bodies and shapes of the colliders under a switched-off object now, so switching it on in play builds none (a level calls it for the copies it keeps for later).</summary>
+    public void PrepareColliders(GameObject root)
+    {
+        preparing.Clear();
+        root.GetComponentsInChildren(preparing, includeInactive: true);
+        int own = 0;
+        foreach (Collider c in preparing)
+        {
+            if (c.IsInWorld)
+            {
+                continue;
+            }
+            Vector3 scale = c.transform.lossyScale;
+            c.SpareShape = c.CreateShape(scale);
+            c.SpareScale = scale;
+            own++;
+        }
+        preparing.Clear();
+        for (int i = 0; i < own; i++)
+        {
+            parked.Push(ParkedBody());
+        }
+    }
+
+    // A body for the pool: woken once as a moving body and put back, so the library also has an island ready for it.
+    private JBody ParkedBody()
+    {
+        JBody body = World.CreateRigidBody();
+        body.BeginCollide += beginCollide;
+        body.MotionType = MotionType.Kinematic;
+        body.MotionType = MotionType.Static;
+        return body;
+    }
+
     private void AttachShape(Collider c)
     {
-        RigidBodyShape shape = c.CreateShape(c.transform.lossyScale);
+        Vector3 lossy = c.transform.lossyScale;
+        RigidBodyShape shape = c.SpareShape is { } spare && c.SpareScale == lossy ? spare : c.CreateShape(lossy);
+        c.SpareShape = null;
         if (c.Host is { Body: JBody hostBody } host)
         {
             Quaternion inv = Quaternion.Inverse(host.transform.rotation);
@@ -174,7 +215,17 @@ public sealed class PhysicsWorld : IEngineSystem
         }
         else
         {
-            JBody body = World.CreateRigidBody();
+            JBody body;
+            if (parked.Count > 0)
+            {
+                // Still since it was parked: a static body keeps no velocity.
+                body = parked.Pop();
+            }
+            else
+            {
+                body = World.CreateRigidBody();
+                body.BeginCollide += beginCollide;
+            }
             body.AddShape(shape);
             body.MotionType = c is CharacterController ? MotionType.Kinematic : MotionType.Static;
             body.Tag = c;
@@ -182,7 +233,6 @@ public sealed class PhysicsWorld : IEngineSystem
             c.SyncedRotation = c.WorldRotation;
             body.Position = JitterMath.ToJ(c.SyncedPosition);
             body.Orientation = JitterMath.ToJ(c.SyncedRotation);
-            body.BeginCollide += beginCollide;
             c.Shape = shape;
             c.Body = body;
             c.OwnBody = true;
@@ -199,8 +249,12 @@ public sealed class PhysicsWorld : IEngineSystem
         byShape.Remove(c.Shape);
         if (c.OwnBody)
         {
-            c.Body.BeginCollide -= beginCollide;
-            World.Remove(c.Body);
+            // Kept without its shape as a still body for the next collider that joins; its contacts go with the shape.
+            JBody body = c.Body;
+            body.RemoveShape(c.Shape);
+            body.MotionType = MotionType.Static;
+            body.Tag = null;
+            parked.Push(body);
         }
         else if (c.Host is { Body: not null } host)
         {
@@ -429,6 +483,7 @@ public sealed class PhysicsWorld : IEngineSystem
         pairs.Clear();
         nextPairs.Clear();
         begun.Clear();
+        parked.Clear();
         World = NewWorld();
     }
 
