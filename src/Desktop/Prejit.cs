@@ -17,6 +17,7 @@ internal static class Prejit
             foreach (MethodInfo m in t.GetMethods(all))
             {
                 Prepare(m);
+                PrepareGenericCalls(m);
             }
             // Type initialisers are left alone: they run when the game first touches their type, as always.
             foreach (ConstructorInfo c in t.GetConstructors(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
@@ -52,6 +53,45 @@ internal static class Prejit
             }
         });
     });
+
+    // Generic methods a body calls with its own type arguments (the frame walk per phase, GetComponent<T>, ...) get
+    // code per instantiation on first call: the call sites' method tokens are read from the body and compiled too.
+    // The scan reads every call-like opcode byte; a stray match resolves to nothing or to a harmless extra compile.
+    private static void PrepareGenericCalls(MethodInfo m)
+    {
+        byte[]? il;
+        try
+        {
+            il = m.GetMethodBody()?.GetILAsByteArray();
+        }
+        catch (Exception e) when (e is InvalidOperationException or BadImageFormatException or TypeLoadException or FileNotFoundException)
+        {
+            return;
+        }
+        if (il is null)
+        {
+            return;
+        }
+        for (int i = 0; i + 4 < il.Length; i++)
+        {
+            // call, callvirt, newobj, and ldftn (0xFE 0x06): each followed by a method token; 0x2B is the method-instance table.
+            bool call = il[i] is 0x28 or 0x6F or 0x73 || (il[i] == 0x06 && i > 0 && il[i - 1] == 0xFE);
+            if (!call || il[i + 4] != 0x2B)
+            {
+                continue;
+            }
+            try
+            {
+                if (m.Module.ResolveMethod(BitConverter.ToInt32(il, i + 1)) is MethodInfo target && target.IsGenericMethod && !target.ContainsGenericParameters)
+                {
+                    Prepare(target);
+                }
+            }
+            catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or FileNotFoundException or MissingMethodException or InvalidOperationException)
+            {
+            }
+        }
+    }
 
     private static void NamedGenerics(Type t, HashSet<Type> into, HashSet<Assembly> own)
     {
