@@ -57,6 +57,9 @@ public sealed class MeshLibrary : IDisposable
         return 0;
     }
 
+    /// <summary>The widest gap between a level's outline and the true round shape, as a share of the round part's radius.</summary>
+    public static float OutlineGap(PrimitiveMesh kind, int lod) => Gaps[(int)kind * Lods + Math.Clamp(lod, 0, Lods - 1)];
+
     /// <summary>The radius of a primitive's round part in the unit mesh (a sphere's, a cylinder's or cone's circle, a capsule's tube).</summary>
     public static float RoundRadius(PrimitiveMesh kind) => kind == PrimitiveMesh.Capsule ? 0.25f : 0.5f;
 
