@@ -105,7 +105,7 @@ public class KitFrameBench
     public static void PrintScaling()
     {
         int[] counts = [0, 10, 50, 200];
-        const int Passes = 3, Frames = 600;
+        const int Passes = 5, Frames = 600;
         var times = new double[Frames];
         foreach (KitLayout layout in new[] { KitLayout.Spread, KitLayout.Crowd })
         {
