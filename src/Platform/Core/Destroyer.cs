@@ -4,12 +4,21 @@ namespace ZyrOps.Platform.Core;
 public sealed class Destroyer
 {
     private readonly Engine engine;
-    private readonly List<(EngineObject Target, double At)> pending = new();
+    private readonly List<(EngineObject Target, double At)> pending = new(64);
     private readonly List<EngineObject> now = new();
     private readonly Stack<List<Component>> spareComponents = new();
     private readonly Stack<List<Transform>> spareChildren = new();
 
-    internal Destroyer(Engine engine) => this.engine = engine;
+    internal Destroyer(Engine engine)
+    {
+        this.engine = engine;
+        // Lists for a destruction as deep as a soldier's model, made now: the first kill in play makes none.
+        for (int i = 0; i < 12; i++)
+        {
+            spareComponents.Push(new List<Component>(16));
+            spareChildren.Push(new List<Transform>(16));
+        }
+    }
 
     internal void Schedule(EngineObject target, float delay)
     {

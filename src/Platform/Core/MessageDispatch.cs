@@ -6,8 +6,25 @@ namespace ZyrOps.Platform.Core;
 /// <summary>Finds methods by name for messages and scheduled calls, from a table made once per type.</summary>
 internal static class MessageDispatch
 {
-    /// <summary>A method a message or scheduled call can reach, with its parameter count (GetParameters copies an array per call).</summary>
-    internal readonly record struct Target(MethodInfo Method, int ParameterCount);
+    /// <summary>A method a message or scheduled call can reach, with its parameter count (GetParameters copies an array per call)
+    /// and, for a plain method without parameters or result, its entry point.</summary>
+    internal readonly record struct Target(MethodInfo Method, int ParameterCount, nint Entry)
+    {
+        /// <summary>Calls the method without parameters on the target.</summary>
+        public unsafe void Call(Behaviour target)
+        {
+            if (Entry != 0)
+            {
+                // The table holds the declaration the target's own type runs, so a direct call is the call a
+                // virtual dispatch would make. Unlike reflection, it builds nothing on its first use.
+                ((delegate*<object, void>)Entry)(target);
+            }
+            else
+            {
+                Method.Invoke(target, null);
+            }
+        }
+    }
 
     // Every name of a type at once: a message to a component without that method is a miss in a table, not a
     // reflection walk in the middle of play. Tables are written once and only read afterwards.
@@ -17,7 +34,7 @@ internal static class MessageDispatch
     [ThreadStatic]
     private static Stack<object?[]>? spareArgs;
 
-    private static readonly Action<Behaviour, Target> CallWithoutArgument = static (b, t) => t.Method.Invoke(b, null);
+    private static readonly Action<Behaviour, Target> CallWithoutArgument = static (b, t) => t.Call(b);
 
     private static readonly Action<Behaviour, (Target Target, object?[] Args)> CallWithArgument =
         static (b, call) => call.Target.Method.Invoke(b, call.Args);
@@ -45,7 +62,8 @@ internal static class MessageDispatch
                 int n = m.GetParameters().Length;
                 if (n <= 1)
                 {
-                    table.Add(m.Name, new Target(m, n));
+                    bool direct = n == 0 && m.ReturnType == typeof(void) && !m.IsAbstract && t is { IsGenericType: false, IsValueType: false };
+                    table.Add(m.Name, new Target(m, n, direct ? m.MethodHandle.GetFunctionPointer() : 0));
                 }
             }
         }

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace ZyrOps.Platform.Core;
 
 /// <summary>Calls of a behaviour's own method by name after a delay in game time (a zero delay runs at the next frame); they survive deactivation and die with the behaviour.</summary>
@@ -14,7 +12,7 @@ public sealed class Scheduler
     private bool running;
     private long sequence;
 
-    private static readonly Action<Behaviour, MethodInfo> CallEntry = static (b, m) => m.Invoke(b, null);
+    private static readonly Action<Behaviour, MessageDispatch.Target> CallEntry = static (b, t) => t.Call(b);
     private static readonly Predicate<Entry> IsCancelled = static e => e.Cancelled;
     private static readonly Comparison<Entry> EarliestFirst =
         static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Order.CompareTo(b.Order);
@@ -23,7 +21,7 @@ public sealed class Scheduler
     {
         public Behaviour Target = null!;
         public string Method = "";
-        public MethodInfo Info = null!;
+        public MessageDispatch.Target Info;
         public double DueAt;
         public float Interval;
         public long Order;
@@ -58,7 +56,7 @@ public sealed class Scheduler
         Entry e = spare.Count > 0 ? spare.Pop() : new Entry();
         e.Target = target;
         e.Method = method;
-        e.Info = found.Method;
+        e.Info = found;
         e.DueAt = engine.Time.time + Math.Max(0f, delay);
         e.Interval = interval;
         e.Order = sequence++;
@@ -191,7 +189,7 @@ public sealed class Scheduler
     private void Release(Entry e)
     {
         e.Target = null!;
-        e.Info = null!;
+        e.Info = default;
         spare.Push(e);
     }
 

@@ -128,6 +128,27 @@ public class TimingTests
     }
 
     [Fact]
+    public void Calls_by_name_reach_the_method_the_objects_own_type_runs_and_a_failing_one_is_logged()
+    {
+        (HeadlessHost host, TimedProbe timer) = Boot(1f);
+        using HeadlessHost _ = host;
+        Caller plain = timer.gameObject.AddComponent<Caller>();
+        LoudCaller loud = host.Find("A").AddComponent<LoudCaller>();
+        foreach (Caller c in new[] { plain, loud })
+        {
+            c.Invoke(nameof(Caller.Ping), 0f);
+            c.Invoke(nameof(Caller.Plain), 0f);
+            c.Invoke(nameof(Caller.Answer), 0f);
+            c.Invoke(nameof(Caller.Fail), 0f);
+        }
+        host.Step(2);
+        loud.SendMessage(nameof(Caller.Ping));
+        Assert.Equal(["base ping", "plain", "answer"], plain.calls);
+        Assert.Equal(["loud ping", "plain", "answer", "loud ping"], loud.calls);
+        Assert.Equal(2, host.Log.Count(l => l.Level == Platform.Diagnostics.LogLevel.Error && l.Text.Contains("Caller.Fail") && l.Text.Contains("no way")));
+    }
+
+    [Fact]
     public void Unknown_scheduled_method_is_logged_not_thrown()
     {
         (HeadlessHost host, TimedProbe timer) = Boot(1f);
