@@ -71,6 +71,21 @@ public class FightHudTests
     }
 
     [Fact]
+    public void The_key_hints_name_the_keys_as_bound_after_a_rebinding_in_the_pause_dialog()
+    {
+        using HeadlessHost host = Playing();
+        Text line = host.Find("Canvas/HUD/GameControls/Keys").GetComponent<Text>()!;
+        Assert.Equal("WASD move  -  mouse aim  -  left click fire  -  space jump  -  C crouch  -  Esc pause", line.text);
+        GameManager_Zyr.instance!.OnTapPause();
+        host.Step();
+        Platform.Settings.PlayerSettings.Rebind(host.Engine, GameAction.MoveForward, KeyCode.I);
+        Platform.Settings.PlayerSettings.Rebind(host.Engine, GameAction.Crouch, KeyCode.X);
+        GameManager_Zyr.instance!.OnTapResume();
+        host.Step();
+        Assert.Equal("I A S D move  -  mouse aim  -  left click fire  -  space jump  -  X crouch  -  Esc pause", line.text);
+    }
+
+    [Fact]
     public void The_objective_has_a_marker_with_its_distance_an_edge_arrow_when_out_of_view_and_a_blip_on_the_map()
     {
         using HeadlessHost host = Playing();

@@ -122,7 +122,8 @@ public sealed class GameplayScene
         // A dark copy under the crosshair keeps it clear on bright sand and snow.
         ui.Image(gameControls, "CrosshairShade", 0.5f, 0.5f, 1, -1, 40, 40, "#000000aa", ui.Icon("crosshair")).Get("Image")!.Set("raycastTarget", false);
         ui.Image(gameControls, "Crosshair", 0.5f, 0.5f, 0, 0, 38, 38, "#ffffffff", ui.Icon("crosshair")).Get("Image")!.Set("raycastTarget", false);
-        ui.Text(gameControls, "Keys", "WASD move  -  mouse aim  -  left click fire  -  space jump  -  C crouch  -  Esc pause", 16, 0, 24, 900, 24, "#ffffffcc", "MiddleCenter", 0.5f, 0);
+        Node keys = ui.Text(gameControls, "Keys", "WASD move  -  mouse aim  -  left click fire  -  space jump  -  C crouch  -  Esc pause", 16, 0, 24, 900, 24, "#ffffffcc", "MiddleCenter", 0.5f, 0);
+        keys.With("KeyHints").Set("Line", J.Ref(keys, "Text"));
         // On a lift's car a line over the key hints names the keys that ride it.
         Node liftLine = ui.Text(gameControls, "LiftPrompt", "", 20, 0, 54, 900, 28, "#f2c14e", "MiddleCenter", 0.5f, 0).Hidden();
         gameControls.With("LiftPrompt").Set("Line", J.Ref(liftLine, "Text"));
