@@ -26,7 +26,7 @@ public sealed class UiRenderer
         this.fonts = fonts;
     }
 
-    /// <summary>Uploads every sprite and font the scene's UI names now, so the first frame does not.</summary>
+    /// <summary>Uploads every sprite and font the scene's UI names now, so the first frame does not; every text gets its line cache, so one first shown in play makes none.</summary>
     public void Preload(Scene scene)
     {
         foreach (GameObject go in scene.AllObjects())
@@ -40,6 +40,10 @@ public sealed class UiRenderer
                 else if (c is Text t)
                 {
                     fonts.Get(t.font);
+                    if (wraps.Count < 1024)
+                    {
+                        wraps.TryAdd(t, new WrapCache());
+                    }
                 }
             }
         }
@@ -251,7 +255,7 @@ public sealed class UiRenderer
         public string Text = "";
         public uint Font;
         public float Size, Spacing, Width;
-        public readonly List<string> Lines = new();
+        public readonly List<string> Lines = new(4);
     }
 
     // The lines of a text are measured again only when its string, font, size or width changes.

@@ -5,7 +5,7 @@ public sealed class Destroyer
 {
     private readonly Engine engine;
     private readonly List<(EngineObject Target, double At)> pending = new(64);
-    private readonly List<EngineObject> now = new();
+    private readonly List<EngineObject> now = new(32);
     private readonly Stack<List<Component>> spareComponents = new();
     private readonly Stack<List<Transform>> spareChildren = new();
 
@@ -18,6 +18,8 @@ public sealed class Destroyer
             spareComponents.Push(new List<Component>(16));
             spareChildren.Push(new List<Transform>(16));
         }
+        // The runtime makes a type's default comparer at its first list removal; a child leaving its parent is one.
+        _ = EqualityComparer<Transform>.Default;
     }
 
     internal void Schedule(EngineObject target, float delay)

@@ -12,6 +12,14 @@ public sealed class KitRegistry : IEngineSystem
     private readonly List<Behaviour> guns = new();
     private readonly Stack<GameObject> effects = new();
     private readonly Stack<Shell> shells = new();
+
+    // The runtime makes a type's default comparer at its first list removal: made with the registry, not at a first death.
+    static KitRegistry()
+    {
+        _ = EqualityComparer<AICharacter>.Default;
+        _ = EqualityComparer<PlayerCharacter>.Default;
+        _ = EqualityComparer<Behaviour>.Default;
+    }
     private Camera? camera;
     private long cameraFrame = -1;
 
