@@ -56,6 +56,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitProgram?[] programs = new LitProgram?[5];
     private int programsBegun;
     private int currentProgram = -1;
+    private bool drawAll;
     private Shader skyShader;
 
     private struct View
@@ -118,7 +119,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Mesh renderers skipped last frame because they were outside a view or beyond the fog.</summary>
     public int Culled { get; private set; }
 
-    /// <summary>Uploads the textures of every renderer in the scene now, so the first frame does not.</summary>
+    /// <summary>Uploads the textures of every renderer in the scene now, so the first frame does not; the next draw (the
+    /// window's unshown one) leaves nothing out of view, so the GL driver builds the shader variants for every
+    /// program and texture the scene shows before its first shown frame.</summary>
     public void Preload(Scene scene)
     {
         int renderers = 0;
@@ -146,6 +149,7 @@ public sealed class SceneRenderer : IDisposable
             Array.Resize(ref staging, 2 * renderers);
         }
         EnsureInstanceBuffer(2 * renderers);
+        drawAll = true;
     }
 
     /// <summary>Draws every enabled camera of the scene (or a fallback view when there is none); worldUi draws world canvases per camera.</summary>
@@ -217,6 +221,7 @@ public sealed class SceneRenderer : IDisposable
         {
             cameras.Clear();
         }
+        drawAll = false;
     }
 
     // The sky's gradient on a quad just inside the far plane, drawn after the opaque objects: the depth test leaves
@@ -291,7 +296,7 @@ public sealed class SceneRenderer : IDisposable
             Vector3 d = it.Center - eye;
             float dist = d.Length();
             float along = Vector3.Dot(d, fwd);
-            if (!Visible(dist, along, it.Radius, far, cosHalf, sinHalf))
+            if (!drawAll && !Visible(dist, along, it.Radius, far, cosHalf, sinHalf))
             {
                 Culled++;
                 continue;
