@@ -304,11 +304,36 @@ public sealed class AdMediationService : IEngineSystem
         nativeAds.Clear();
     }
 
-    private static string CloseCaption(float left) =>
-        left > 0f ? "Close in " + Math.Ceiling(left).ToString(CultureInfo.InvariantCulture) : "Close  X";
+    // The countdowns are rewritten every frame an ad is up: their texts for whole seconds are made once.
+    private const int KeptSeconds = 61;
+    private static readonly string[] CloseCaptions = Seconds(s => "Close in " + s);
+    private static readonly string[] CountdownTexts = Seconds(s => "REWARDED VIDEO\n\nYour reward in " + s + " s");
 
-    private static string CountdownText(float left) =>
-        "REWARDED VIDEO\n\nYour reward in " + Math.Max(0, Math.Ceiling(left)).ToString(CultureInfo.InvariantCulture) + " s";
+    private static string[] Seconds(Func<string, string> text)
+    {
+        var all = new string[KeptSeconds];
+        for (int i = 0; i < all.Length; i++)
+        {
+            all[i] = text(i.ToString(CultureInfo.InvariantCulture));
+        }
+        return all;
+    }
+
+    private static string CloseCaption(float left)
+    {
+        if (left <= 0f)
+        {
+            return "Close  X";
+        }
+        double s = Math.Ceiling(left);
+        return s < KeptSeconds ? CloseCaptions[(int)s] : "Close in " + s.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string CountdownText(float left)
+    {
+        double s = Math.Max(0, Math.Ceiling(left));
+        return s < KeptSeconds ? CountdownTexts[(int)s] : "REWARDED VIDEO\n\nYour reward in " + s.ToString(CultureInfo.InvariantCulture) + " s";
+    }
 
     private void RemoveIcon(GameObject holder)
     {
