@@ -76,20 +76,21 @@ public sealed class FrameStats
     }
 
     /// <summary>Median of the frames recorded so far, in milliseconds (0 before any).</summary>
-    public double Median
+    public double Median => MedianOfFirst(count);
+
+    /// <summary>Median of the first n recorded frames (fewer when fewer are recorded), in milliseconds.</summary>
+    public double MedianOfFirst(int n)
     {
-        get
+        n = Math.Min(n, count);
+        if (n <= 0)
         {
-            if (count == 0)
-            {
-                return 0;
-            }
-            // Sorted in a scratch copy made with the stats: read while the window runs, it makes nothing.
-            Span<double> t = sorted.AsSpan(0, count);
-            millis.AsSpan(0, count).CopyTo(t);
-            t.Sort();
-            return t[count / 2];
+            return 0;
         }
+        // Sorted in a scratch copy made with the stats: read while the window runs, it makes nothing.
+        Span<double> t = sorted.AsSpan(0, n);
+        millis.AsSpan(0, n).CopyTo(t);
+        t.Sort();
+        return t[n / 2];
     }
 
     /// <summary>The first two recorded frames in words, for the log; a later scene is named.</summary>
