@@ -19,6 +19,12 @@ public sealed class ConvertListToString : GraphNode
     public void In(IReadOnlyList<object?> list, string delimiter, bool cleanNames)
     {
         Out = true;
+        // One text is its own result: a graph that names one clip each time it fires makes no new string.
+        if (list.Count == 1 && list[0] is string only && !(cleanNames && only.EndsWith(ObjectSuffix, StringComparison.Ordinal)))
+        {
+            Result = only;
+            return;
+        }
         var sb = new StringBuilder();
         for (int i = 0; i < list.Count; i++)
         {
