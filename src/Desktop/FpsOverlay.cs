@@ -40,15 +40,15 @@ public sealed class FpsOverlay
         worst = 0;
     }
 
-    /// <summary>Draws the text on the left under the health bar and the ad icon (clear of the objective line and the map) over a dark band.</summary>
-    public void Draw(int screenWidth)
+    /// <summary>Draws the text on the left over a dark band: in play under the health bar and the ad icon (clear of the objective line and the map), elsewhere at the top edge, above the menus' panels.</summary>
+    public void Draw(int screenWidth, bool inPlay)
     {
         if (!Visible || text.Length == 0)
         {
             return;
         }
         int w = Raylib.MeasureText(text, 16);
-        int x = 10, y = Math.Max(8, (screenWidth * 11 / 100) + 4);
+        int x = 10, y = inPlay ? Math.Max(8, (screenWidth * 11 / 100) + 4) : 4;
         Raylib.DrawRectangle(x - 6, y - 4, Math.Min(w + 12, screenWidth - 8), 24, new Color(0, 0, 0, 160));
         Raylib.DrawText(text, x, y, 16, new Color(140, 255, 140, 255));
     }

@@ -200,7 +200,7 @@ public static class WindowRunner
             {
                 DrawError(error, sw, sh, fonts);
             }
-            overlay.Draw(sw);
+            overlay.Draw(sw, scene?.name == CommandLine.BenchScene);
             frames++;
             bool last = (cli.Frames is int n && frames >= n) || (cli.BenchFrames is int bf && frames >= Launcher.BenchWarmupFrames + bf);
             if (f12 || (last && shotPath is not null))
