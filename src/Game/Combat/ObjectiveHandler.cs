@@ -101,6 +101,8 @@ public class ObjectiveHandler : Behaviour
         KitEffects.Prepare(PreparedEffects);
         LevelTuning.Prepare();
         Shell.Prepare(PreparedShells);
+        // The scripted steps' table is made now, not at the first checkpoint.
+        _ = LevelSteps.All.Count;
         Objective first = Objectives[0];
         if (first.Use)
         {

@@ -39,7 +39,7 @@ public sealed class CharacterController : Collider
     private readonly List<ControllerColliderHit> spareHits = new(8);
     private bool delivering;
     private readonly List<ControllerColliderHit> hits = new(8);
-    private readonly HashSet<Collider> touched = new();
+    private readonly HashSet<Collider> touched = new(8);
     private Transform? ground;
     private Matrix4x4 groundLast;
 

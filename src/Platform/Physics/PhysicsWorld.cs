@@ -177,11 +177,31 @@ public sealed class PhysicsWorld : IEngineSystem
             c.SpareScale = scale;
             own++;
         }
-        preparing.Clear();
         for (int i = 0; i < own; i++)
         {
             parked.Push(ParkedBody());
         }
+        // The shapes join the broad phase once and leave again, so its tree has grown to hold them all before play
+        // rather than doubling its node table in the frame a wave wakes.
+        if (own > 0)
+        {
+            JBody probe = parked.Peek();
+            foreach (Collider c in preparing)
+            {
+                if (c.SpareShape is { RigidBody: null } spare)
+                {
+                    probe.AddShape(spare, MassInertiaUpdateMode.Preserve);
+                }
+            }
+            foreach (Collider c in preparing)
+            {
+                if (c.SpareShape is { } spare && ReferenceEquals(spare.RigidBody, probe))
+                {
+                    probe.RemoveShape(spare, MassInertiaUpdateMode.Preserve);
+                }
+            }
+        }
+        preparing.Clear();
     }
 
     // A body for the pool: woken once as a moving body and put back, so the library also has an island ready for it.
