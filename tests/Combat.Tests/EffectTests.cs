@@ -53,7 +53,8 @@ public class EffectTests
         GameObject car = host.Find("Traffic/Car");
         car.SetActive(true);
         Assert.True(host.RunUntil(() => !car.activeSelf, 2f));
-        GameObject[] pieces = host.Scene.Roots.Where(r => r.GetComponent<Rigidbody>() is not null && r.name != "Van").ToArray();
+        // Shown ones: the level also keeps wrecks of its own template switched off for later crashes.
+        GameObject[] pieces = host.Scene.Roots.Where(r => r.activeSelf && r.GetComponent<Rigidbody>() is not null && r.name != "Van").ToArray();
         Assert.Equal(7, pieces.Length);
         Assert.Equal(6, pieces.Count(p => p.GetComponent<BoxCollider>() is not null));
         Vector3[] start = pieces.Select(p => p.transform.position).ToArray();

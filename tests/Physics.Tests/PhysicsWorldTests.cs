@@ -128,6 +128,45 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void PiecesPreparedSwitchedOffFlyLikeFreshOnesWhenWokenAndGiven()
+    {
+        using var host = TestHost.Create();
+        TestHost.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        // Two pieces each: a body on the parent, and a child with its own body and a box, as a wreck's parts are.
+        GameObject Piece(string name, float x, bool prepare)
+        {
+            GameObject root = GameObject.Create(name, new Vector3(x, 2, 0));
+            GameObject part = TestHost.Box(name + "Part", new Vector3(x, 2, 0), new Vector3(1, 0.5f, 2));
+            part.transform.SetParent(root.transform, true);
+            if (prepare)
+            {
+                root.SetActive(false);
+                root.AddComponent<Rigidbody>();
+                part.AddComponent<Rigidbody>();
+                Platform.Physics.Physics.PrepareColliders(root);
+                root.SetActive(true);
+            }
+            else
+            {
+                root.AddComponent<Rigidbody>();
+                part.AddComponent<Rigidbody>();
+            }
+            part.transform.SetParent(null, true);
+            part.GetComponent<Rigidbody>()!.AddForce(new Vector3(1, 3, 0.5f), ForceMode.Impulse);
+            return part;
+        }
+        GameObject fresh = Piece("Fresh", -10, prepare: false);
+        GameObject made = Piece("Made", 10, prepare: true);
+        host.Advance(1.5f);
+        Vector3 gone = fresh.transform.position - new Vector3(-10, 2, 0);
+        Assert.True(gone.Length() > 0.5f, $"the fresh piece barely moved ({gone})");
+        Assert.InRange(fresh.transform.position.Y, 0.1f, 0.4f);
+        Assert.True(Vector3.Distance(gone, made.transform.position - new Vector3(10, 2, 0)) < 1e-3f,
+            $"fresh moved {gone}, prepared {made.transform.position - new Vector3(10, 2, 0)}");
+        Assert.True(Quaternion.Dot(fresh.transform.rotation, made.transform.rotation) is > 0.9999f or < -0.9999f);
+    }
+
+    [Fact]
     public void SceneUnloadEmptiesTheWorld()
     {
         using var host = TestHost.Create("Contacts");

@@ -337,8 +337,10 @@ public class ObjectiveHandler : Behaviour
     // Scripted steps of the level, after every advance (Progress already raised).
     private void level_caseScenerio()
     {
-        foreach (LevelStep step in LevelSteps.All)
+        IReadOnlyList<LevelStep> steps = LevelSteps.All;
+        for (int s = 0; s < steps.Count; s++)
         {
+            LevelStep step = steps[s];
             if (!step.Matches(currentLevel, Progress))
             {
                 continue;
@@ -346,7 +348,7 @@ public class ObjectiveHandler : Behaviour
             switch (step.kind)
             {
                 case StepKind.LogProgress:
-                    Debug.Log("Current " + Progress);
+                    Debug.Log($"Current {Progress}");
                     break;
                 case StepKind.Log:
                     Debug.Log(step.text);
@@ -536,8 +538,9 @@ public class ObjectiveHandler : Behaviour
     private void ApplyOverrides(IReadOnlyList<TuningOverride> overrides)
     {
         Objective[] all = Objectives;
-        foreach (TuningOverride o in overrides)
+        for (int k = 0; k < overrides.Count; k++)
         {
+            TuningOverride o = overrides[k];
             AssociatedObject a = all[o.objective].AsociatedObjects[o.associated];
             GameObject copy = a.Instanced ?? throw new InvalidOperationException($"Tuned enemy {o.objective}/{o.associated} of level {currentLevel} was never spawned.");
             if (copy.IsDestroyed)

@@ -3,6 +3,7 @@ using ZyrOps.Game.Gameplay;
 using ZyrOps.Platform.Assets;
 using ZyrOps.Platform.Audio;
 using ZyrOps.Platform.Core;
+using ZyrOps.Platform.Kit;
 using ZyrOps.Platform.Physics;
 using static ZyrOps.Game.Combat.SceneRefs;
 
@@ -43,6 +44,13 @@ public class RocketColisionChecker : Behaviour
     private readonly Stack<GameObject> explosions = new();
     private readonly List<GameObject> tagged = new();
 
+    // Wrecks made the same way, with their pieces' rigid bodies added and their physics prepared, for a block that
+    // traffic of the played level can run into: a crash in play wakes one instead of copying the template.
+    private const int MostPreparedWrecks = 4;
+    private readonly Stack<GameObject> wrecks = new();
+    private GameObject? wreckTemplate;
+    private readonly List<Transform> pieces = new();
+
     protected override void Start()
     {
         curLevel = GlobalScripts.CurrLevelIndex;
@@ -53,6 +61,86 @@ public class RocketColisionChecker : Behaviour
                 explosions.Push(InstantiateInactive(bulletCarExplosion!, Vector3.Zero, Quaternion.Identity));
             }
         }
+        if (dummyCar && GetComponent<Collider>())
+        {
+            wreckTemplate = dummyCar;
+            int count = Math.Min(TrafficInPlayedLevel(), MostPreparedWrecks);
+            for (int i = 0; i < count; i++)
+            {
+                GameObject wreck = InstantiateInactive(dummyCar!, Vector3.Zero, Quaternion.Identity);
+                wreck.GetComponentsInChildren(pieces, includeInactive: true);
+                foreach (Transform piece in pieces)
+                {
+                    // Only the parts that show when the wreck is switched on fly off, as with a fresh copy.
+                    if (ShowsWith(piece, wreck.transform))
+                    {
+                        piece.gameObject.AddComponent<Rigidbody>();
+                    }
+                }
+                pieces.Clear();
+                ZyrOps.Platform.Physics.Physics.PrepareColliders(wreck);
+                wrecks.Push(wreck);
+            }
+        }
+    }
+
+    // Objects tagged as traffic (what wrecks here) in the played level: its own and its objectives' copies, not those
+    // of switched-off level areas.
+    private static int TrafficInPlayedLevel()
+    {
+        GameObject?[] asleep = GameObject.FindObjectOfType<LevelAreas>()?.Areas ?? [];
+        IReadOnlyList<GameObject> roots = Engine.Current.Scenes.ActiveScene.Roots;
+        int count = 0;
+        for (int r = 0; r < roots.Count; r++)
+        {
+            count += TrafficUnder(roots[r], asleep);
+        }
+        return count;
+    }
+
+    private static int TrafficUnder(GameObject go, GameObject?[] areas)
+    {
+        if (go.IsDestroyed || (!go.activeSelf && Array.IndexOf(areas, go) >= 0))
+        {
+            return 0;
+        }
+        int count = go.CompareTag("TrafficCar") ? 1 : 0;
+        foreach (Transform child in go.transform.Children)
+        {
+            count += TrafficUnder(child.gameObject, areas);
+        }
+        return count;
+    }
+
+    private static bool ShowsWith(Transform piece, Transform root)
+    {
+        for (Transform? t = piece; t && t != root; t = t!.parent)
+        {
+            if (!t!.gameObject.activeSelf)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private GameObject TakeWreck(Vector3 at, Quaternion rotation, out bool prepared)
+    {
+        // Copies of a template set since then are not the wreck asked for.
+        while (wrecks.Count > 0 && ReferenceEquals(wreckTemplate, dummyCar))
+        {
+            GameObject w = wrecks.Pop();
+            if (w && !w.IsDestroyed)
+            {
+                w.transform.position = at;
+                w.transform.rotation = rotation;
+                w.SetActive(true);
+                prepared = true;
+                return w;
+            }
+        }
+        prepared = false;
+        return Instantiate(Need(dummyCar, "wreck template"), at, rotation);
     }
 
     private void SpawnExplosion(Vector3 at)
@@ -113,11 +201,12 @@ public class RocketColisionChecker : Behaviour
         Vector3 at = other.transform.position;
         SpawnExplosion(at);
         other.SetActive(false);
-        GameObject wreck = Instantiate(Need(dummyCar, "wreck template"), at, other.transform.rotation);
-        foreach (Transform piece in wreck.GetComponentsInChildren<Transform>())
+        GameObject wreck = TakeWreck(at, other.transform.rotation, out bool prepared);
+        wreck.GetComponentsInChildren(pieces);
+        foreach (Transform piece in pieces)
         {
             piece.SetParent(null, true);
-            Rigidbody body = piece.gameObject.AddComponent<Rigidbody>();
+            Rigidbody body = prepared ? piece.GetComponent<Rigidbody>()! : piece.gameObject.AddComponent<Rigidbody>();
             // Three draws in the order x, y, z.
             float x = Rng.Range(-10f, 10f);
             float y = Rng.Range(0f, 10f);
@@ -125,6 +214,7 @@ public class RocketColisionChecker : Behaviour
             body.AddForce(new Vector3(x, y, z), ForceMode.Impulse);
             Destroy(piece.gameObject, 3f);
         }
+        pieces.Clear();
     }
 
     private void Explode(Vector3 at)

@@ -344,7 +344,7 @@ public sealed class GameObject : EngineObject
     public static GameObject? Find(string name) => Engine.Current.Scenes.FindActive(o => o.objectName == name);
 
     /// <summary>An active object with this tag, or null.</summary>
-    public static GameObject? FindWithTag(string tag) => Engine.Current.Scenes.FindActive(o => o.tag == tag);
+    public static GameObject? FindWithTag(string tag) => Engine.Current.Scenes.FindTagged(tag);
 
     /// <summary>An active object with this tag, or null.</summary>
     public static GameObject? FindGameObjectWithTag(string tag) => FindWithTag(tag);

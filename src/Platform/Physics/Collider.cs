@@ -23,6 +23,8 @@ public abstract class Collider : Behaviour
     // A shape made ahead while the collider's object was switched off, used when it joins at the same scale.
     internal RigidBodyShape? SpareShape;
     internal Vector3 SpareScale;
+    // The scale the shape in the world was made at.
+    internal Vector3 ShapeScale;
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
 

@@ -33,10 +33,16 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private readonly List<Collider> hosted = new();
     private readonly List<Collider> preparing = new();
+    private readonly List<Collider> adopting = new();
 
     // Bodies of colliders that left the world, without shapes and still: a collider that joins takes one instead of
     // making a body (a woken wave brings some forty at once). Bodies of a world that is replaced go with it.
     private readonly Stack<JBody> parked = new();
+
+    // Bodies made for rigid bodies of switched-off objects when a level prepares them, never used before: a rigid
+    // body that joins takes one as it would take a fresh body.
+    private readonly Stack<JBody> readyForRigidbodies = new();
+    private readonly List<Rigidbody> preparingBodies = new();
     private readonly List<(Collider A, Collider B)> begunPairs = new(64);
 
     // The library makes its deep-contact solver's tables at the first deep overlap on a thread (some 40 KB):
@@ -181,6 +187,16 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             parked.Push(ParkedBody());
         }
+        root.GetComponentsInChildren(preparingBodies, includeInactive: true);
+        foreach (Rigidbody rb in preparingBodies)
+        {
+            if (!rb.IsInWorld)
+            {
+                readyForRigidbodies.Push(ParkedBody());
+            }
+        }
+        rigidbodies.EnsureCapacity(rigidbodies.Count + readyForRigidbodies.Count);
+        preparingBodies.Clear();
         // The shapes join the broad phase once and leave again, so its tree has grown to hold them all before play
         // rather than doubling its node table in the frame a wave wakes.
         if (own > 0)
@@ -219,6 +235,7 @@ public sealed class PhysicsWorld : IEngineSystem
         Vector3 lossy = c.transform.lossyScale;
         RigidBodyShape shape = c.SpareShape is { } spare && c.SpareScale == lossy ? spare : c.CreateShape(lossy);
         c.SpareShape = null;
+        c.ShapeScale = lossy;
         if (c.Host is { Body: JBody hostBody } host)
         {
             Quaternion inv = Quaternion.Inverse(host.transform.rotation);
@@ -292,24 +309,43 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             return;
         }
-        JBody body = World.CreateRigidBody();
+        JBody body;
+        if (readyForRigidbodies.Count > 0)
+        {
+            body = readyForRigidbodies.Pop();
+        }
+        else
+        {
+            body = World.CreateRigidBody();
+            body.BeginCollide += beginCollide;
+        }
         body.Tag = rb;
         body.Position = JitterMath.ToJ(rb.transform.position);
         body.Orientation = JitterMath.ToJ(rb.transform.rotation);
-        body.BeginCollide += beginCollide;
         rb.Body = body;
         rb.WrittenPosition = rb.transform.position;
         rb.WrittenRotation = rb.transform.rotation;
         rigidbodies.Add(rb);
-        foreach (Collider c in rb.GetComponentsInChildren<Collider>())
+        adopting.Clear();
+        rb.gameObject.GetComponentsInChildren(adopting);
+        foreach (Collider c in adopting)
         {
             if (c.IsInWorld && c is not CharacterController && c.GetComponentInParent<Rigidbody>() == rb)
             {
+                // A collider on its own body moves its shape over as it is (made from its fields and scale when it
+                // joined; a size change goes through Refresh) instead of building the same shape again.
+                RigidBodyShape? own = c.OwnBody ? c.Shape : null;
                 DetachShape(c);
+                if (own is not null)
+                {
+                    c.SpareShape = own;
+                    c.SpareScale = c.ShapeScale;
+                }
                 c.Host = rb;
                 AttachShape(c);
             }
         }
+        adopting.Clear();
         ApplySettings(rb);
         ApplyMass(rb);
         rb.TakePendingVelocity();
@@ -504,6 +540,7 @@ public sealed class PhysicsWorld : IEngineSystem
         nextPairs.Clear();
         begun.Clear();
         parked.Clear();
+        readyForRigidbodies.Clear();
         World = NewWorld();
     }
 

@@ -261,6 +261,47 @@ public sealed class SceneDirector
         }
     }
 
+    /// <summary>The first active object with the tag, in scene order, found without a closure.</summary>
+    internal GameObject? FindTagged(string tag)
+    {
+        Scene? s = ActiveSceneOrNull;
+        if (s is null)
+        {
+            return null;
+        }
+        IReadOnlyList<GameObject> roots = s.Roots;
+        for (int r = 0; r < roots.Count; r++)
+        {
+            GameObject? f = FindTaggedIn(roots[r], tag);
+            if (f is not null)
+            {
+                return f;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindTaggedIn(GameObject go, string tag)
+    {
+        if (go.IsDestroyed || !go.activeSelf)
+        {
+            return null;
+        }
+        if (go.tag == tag)
+        {
+            return go;
+        }
+        foreach (Transform c in go.transform.Children)
+        {
+            GameObject? f = FindTaggedIn(c.gameObject, tag);
+            if (f is not null)
+            {
+                return f;
+            }
+        }
+        return null;
+    }
+
     internal GameObject? FindActive(Func<GameObject, bool> match)
     {
         Scene? s = ActiveSceneOrNull;

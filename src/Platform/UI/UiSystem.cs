@@ -15,7 +15,7 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<UiElement> screen = new();
     private readonly List<UiElement> world = new();
     private readonly Dictionary<GameObject, UiElement> byObject = new();
-    private readonly Dictionary<int, Press> presses = new();
+    private readonly Dictionary<int, Press> presses = new(4);
     private readonly Dictionary<int, Vector2> lastTouch = new();
     private HashSet<int> touchesKnown = new();
     private HashSet<int> spareTouches = new();
