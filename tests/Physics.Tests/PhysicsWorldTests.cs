@@ -167,6 +167,28 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void AContactStartedInsideAContactHandlerLeavesTheOuterReportAsItWas()
+    {
+        using var host = TestHost.Create();
+        GameObject a = TestHost.Box("A", new Vector3(0, 0, 0), Vector3.One);
+        GameObject b = TestHost.Box("B", new Vector3(1, 0, 0), Vector3.One);
+        GameObject c = TestHost.Box("C", new Vector3(6, 0, 0), Vector3.One);
+        GameObject d = TestHost.Box("D", new Vector3(8, 0, 0), Vector3.One);
+        ContactRelay relay = a.AddComponent<ContactRelay>();
+        relay.From = c.GetComponent<Collider>();
+        relay.To = d.GetComponent<Collider>();
+        ContactRelay atB = b.AddComponent<ContactRelay>();
+        ContactRelay atC = c.AddComponent<ContactRelay>();
+        ContactRelay atD = d.AddComponent<ContactRelay>();
+        Platform.Physics.Physics.ReportContact(a.GetComponent<Collider>()!, b.GetComponent<Collider>()!, new Vector3(1, 0, 0), Vector3.UnitX);
+        host.Step();
+        Assert.Equal(["B at 1 normal -1"], relay.Heard);
+        Assert.Equal(["A at 1 normal 1"], atB.Heard);
+        Assert.Equal(["D at 7 normal -1"], atC.Heard);
+        Assert.Equal(["C at 7 normal 1"], atD.Heard);
+    }
+
+    [Fact]
     public void SceneUnloadEmptiesTheWorld()
     {
         using var host = TestHost.Create("Contacts");

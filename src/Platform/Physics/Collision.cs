@@ -3,10 +3,15 @@ using ZyrOps.Platform.Core;
 
 namespace ZyrOps.Platform.Physics;
 
-/// <summary>A solid contact as one side sees it: the other object, its collider, the contact point and normal.</summary>
+/// <summary>A solid contact as one side sees it: the other object, its collider, the contact point and normal; valid during the handler's call (the engine reuses it for later contacts, so keep what you need, not the report).</summary>
 public sealed class Collision
 {
-    internal Collision(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    internal Collision()
+    {
+        collider = null!;
+    }
+
+    internal void Set(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
         collider = other;
         this.point = point;
@@ -15,7 +20,7 @@ public sealed class Collision
     }
 
     /// <summary>The other side's collider.</summary>
-    public Collider collider { get; }
+    public Collider collider { get; private set; }
 
     /// <summary>The other side's object.</summary>
     public GameObject gameObject => collider.gameObject;
@@ -27,11 +32,11 @@ public sealed class Collision
     public Rigidbody? rigidbody => collider.attachedRigidbody;
 
     /// <summary>A world point of the contact.</summary>
-    public Vector3 point { get; }
+    public Vector3 point { get; private set; }
 
     /// <summary>Contact normal pointing from the other side towards the receiver.</summary>
-    public Vector3 normal { get; }
+    public Vector3 normal { get; private set; }
 
     /// <summary>Velocity of the other side relative to the receiver when the contact began.</summary>
-    public Vector3 relativeVelocity { get; }
+    public Vector3 relativeVelocity { get; private set; }
 }

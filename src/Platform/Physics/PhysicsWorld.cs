@@ -43,6 +43,7 @@ public sealed class PhysicsWorld : IEngineSystem
     // body that joins takes one as it would take a fresh body.
     private readonly Stack<JBody> readyForRigidbodies = new();
     private readonly List<Rigidbody> preparingBodies = new();
+    private readonly Stack<Collision> spareReports = new();
     private readonly List<(Collider A, Collider B)> begunPairs = new(64);
 
     // The library makes its deep-contact solver's tables at the first deep overlap on a thread (some 40 KB):
@@ -606,10 +607,8 @@ public sealed class PhysicsWorld : IEngineSystem
             Vector3 normalAtoB = JitterMath.ToN(n);
             Vector3 va = JitterMath.ToN(a.Body.Velocity);
             Vector3 vb = JitterMath.ToN(b.Body.Velocity);
-            var forA = new Collision(b, point, -normalAtoB, vb - va);
-            var forB = new Collision(a, point, normalAtoB, va - vb);
-            Deliver(a, static (x, o) => x.CallCollisionEnter(o), forA, "OnCollisionEnter");
-            Deliver(b, static (x, o) => x.CallCollisionEnter(o), forB, "OnCollisionEnter");
+            DeliverCollision(a, b, point, -normalAtoB, vb - va);
+            DeliverCollision(b, a, point, normalAtoB, va - vb);
         }
     }
 
@@ -768,10 +767,18 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         Vector3 toMover = mover.transform.position - point;
         Vector3 normal = toMover.LengthSquared() > 1e-8f ? Vector3.Normalize(toMover) : Vector3.UnitY;
-        var forMover = new Collision(other, point, normal, -moverVelocity);
-        var forOther = new Collision(mover, point, -normal, moverVelocity);
-        Deliver(mover, static (x, o) => x.CallCollisionEnter(o), forMover, "OnCollisionEnter");
-        Deliver(other, static (x, o) => x.CallCollisionEnter(o), forOther, "OnCollisionEnter");
+        DeliverCollision(mover, other, point, normal, -moverVelocity);
+        DeliverCollision(other, mover, point, -normal, moverVelocity);
+    }
+
+    // The report lives for the handlers' calls and is then reused for the next one (a handler that starts another
+    // contact gets a report of its own).
+    private void DeliverCollision(Collider to, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        Collision report = spareReports.Count > 0 ? spareReports.Pop() : new Collision();
+        report.Set(other, point, normal, relativeVelocity);
+        Deliver(to, static (x, o) => x.CallCollisionEnter(o), report, "OnCollisionEnter");
+        spareReports.Push(report);
     }
 
     /// <summary>Calls a contact handler on the behaviours of the collider's object (and of its rigid body's object).</summary>
