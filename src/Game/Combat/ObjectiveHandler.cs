@@ -548,7 +548,13 @@ public class ObjectiveHandler : Behaviour
                 // Retired by this very switch or killed earlier: nothing left to tune.
                 continue;
             }
-            o.ApplyTo(Need(copy.GetComponentInChildren<AICharacter>(true), $"AI controller of enemy {o.objective}/{o.associated}"));
+            // The message is built only when it is thrown.
+            AICharacter? ai = copy.GetComponentInChildren<AICharacter>(true);
+            if (!ai)
+            {
+                throw new InvalidOperationException($"Missing AI controller of enemy {o.objective}/{o.associated}.");
+            }
+            o.ApplyTo(ai!);
         }
     }
 }

@@ -6,6 +6,10 @@ public sealed class EnabledSet<T> where T : Behaviour
 {
     private readonly List<T> items = new();
 
+    // The list's look-ups use the type's default comparer, which the runtime makes at first use: made with the first
+    // set of the type (at set-up) rather than when the first behaviour leaves in play.
+    static EnabledSet() => _ = EqualityComparer<T>.Default;
+
     /// <summary>Enabled behaviours of type T on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<T> Items => items;
 

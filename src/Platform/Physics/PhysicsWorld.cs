@@ -44,6 +44,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly Stack<JBody> readyForRigidbodies = new();
     private readonly List<Rigidbody> preparingBodies = new();
     private readonly Stack<Collision> spareReports = new();
+    private int readyColliders;
     private readonly List<(Collider A, Collider B)> begunPairs = new(64);
 
     // The library makes its deep-contact solver's tables at the first deep overlap on a thread (some 40 KB):
@@ -188,6 +189,10 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             parked.Push(ParkedBody());
         }
+        // Room in the world's tables for everything made ahead so far being in play at once.
+        readyColliders += own;
+        colliders.EnsureCapacity(colliders.Count + readyColliders);
+        byShape.EnsureCapacity(byShape.Count + readyColliders);
         root.GetComponentsInChildren(preparingBodies, includeInactive: true);
         foreach (Rigidbody rb in preparingBodies)
         {
@@ -542,6 +547,7 @@ public sealed class PhysicsWorld : IEngineSystem
         begun.Clear();
         parked.Clear();
         readyForRigidbodies.Clear();
+        readyColliders = 0;
         World = NewWorld();
     }
 
