@@ -21,6 +21,7 @@ public sealed class Lifecycle
     private static readonly Action<Behaviour, int> CallOnDestroy = static (b, _) => b.CallOnDestroy();
     // Frame ids handed to registered behaviours (0 = none); freed ones are reused so the lists' slot tables stay small.
     private readonly Stack<int> freeIds = new();
+    private int freeIdRoom;
     private int nextId = 1;
 
     internal Lifecycle(Engine engine) => this.engine = engine;
@@ -180,7 +181,7 @@ public sealed class Lifecycle
         {
             return;
         }
-        int id = freeIds.Count > 0 ? freeIds.Pop() : nextId++;
+        int id = freeIds.Count > 0 ? freeIds.Pop() : NewFrameId();
         b.FrameId = id;
         if (traits.HasUpdate)
         {
@@ -194,6 +195,18 @@ public sealed class Lifecycle
         {
             fixedUpdates.Add(b, id);
         }
+    }
+
+    // The free-id stack has room for every id ever handed out, so giving one back never grows it: it grows, if at all,
+    // when a new id is made, as the frame lists do.
+    private int NewFrameId()
+    {
+        int id = nextId++;
+        if (nextId > freeIdRoom)
+        {
+            freeIdRoom = freeIds.EnsureCapacity(Math.Max(64, nextId * 2));
+        }
+        return id;
     }
 
     private void Unregister(Behaviour b)
