@@ -236,6 +236,18 @@ public sealed class PhysicsWorld : IEngineSystem
         return body;
     }
 
+    // A body from the pool if it has one, else a new one wired to the collide event.
+    private JBody TakeBody(Stack<JBody> pool)
+    {
+        if (pool.Count > 0)
+        {
+            return pool.Pop();
+        }
+        JBody body = World.CreateRigidBody();
+        body.BeginCollide += beginCollide;
+        return body;
+    }
+
     private void AttachShape(Collider c)
     {
         Vector3 lossy = c.transform.lossyScale;
@@ -258,17 +270,8 @@ public sealed class PhysicsWorld : IEngineSystem
         }
         else
         {
-            JBody body;
-            if (parked.Count > 0)
-            {
-                // Still since it was parked: a static body keeps no velocity.
-                body = parked.Pop();
-            }
-            else
-            {
-                body = World.CreateRigidBody();
-                body.BeginCollide += beginCollide;
-            }
+            // A parked body is still: a static body keeps no velocity.
+            JBody body = TakeBody(parked);
             body.AddShape(shape);
             body.MotionType = c is CharacterController ? MotionType.Kinematic : MotionType.Static;
             body.Tag = c;
@@ -315,16 +318,7 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             return;
         }
-        JBody body;
-        if (readyForRigidbodies.Count > 0)
-        {
-            body = readyForRigidbodies.Pop();
-        }
-        else
-        {
-            body = World.CreateRigidBody();
-            body.BeginCollide += beginCollide;
-        }
+        JBody body = TakeBody(readyForRigidbodies);
         body.Tag = rb;
         body.Position = JitterMath.ToJ(rb.transform.position);
         body.Orientation = JitterMath.ToJ(rb.transform.rotation);
