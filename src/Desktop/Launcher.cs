@@ -77,6 +77,7 @@ public static class Launcher
         using (folderLock)
         {
             GameSetup.ApplyStart(cli.Level, cli.Snow);
+            CastCacheWarmUp.Fill([typeof(Launcher).Assembly, typeof(CastCacheWarmUp).Assembly, typeof(Jitter2.World).Assembly, typeof(object).Assembly, .. GameSetup.Assemblies]);
             GameSetup.Autoplay = cli.Autoplay;
             GameSetup.AutoplayFights = !cli.AutoplayIdle;
             var options = new EngineOptions
