@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using ZyrOps.Platform.Rendering;
 
@@ -191,6 +192,15 @@ public sealed class MeshLibrary : IDisposable
                 corners.Add(flip ? b : c);
             }
         }
+        // Built before the source goes: the spans read its memory.
+        Mesh mesh = FromCorners(corners, pos, nrm, uv);
+        Raylib.UnloadMesh(src);
+        return mesh;
+    }
+
+    // A mesh of one vertex per triangle corner, taken from the given vertex data.
+    private static Mesh FromCorners(List<int> corners, ReadOnlySpan<Vector3> pos, ReadOnlySpan<Vector3> nrm, ReadOnlySpan<Vector2> uv)
+    {
         var mesh = new Mesh(corners.Count, corners.Count / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
@@ -204,7 +214,6 @@ public sealed class MeshLibrary : IDisposable
             ns[i] = nrm[corners[i]];
             ts[i] = uv[corners[i]];
         }
-        Raylib.UnloadMesh(src);
         return mesh;
     }
 
@@ -299,20 +308,7 @@ public sealed class MeshLibrary : IDisposable
                 tris.AddRange([a, b, c, b, d, c]);
             }
         }
-        var mesh = new Mesh(tris.Count, tris.Count / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        Span<Vector3> vs = mesh.VerticesAs<Vector3>();
-        Span<Vector3> ns = mesh.NormalsAs<Vector3>();
-        Span<Vector2> ts = mesh.TexCoordsAs<Vector2>();
-        for (int k = 0; k < tris.Count; k++)
-        {
-            vs[k] = pos[tris[k]];
-            ns[k] = nrm[tris[k]];
-            ts[k] = uv[tris[k]];
-        }
-        return mesh;
+        return FromCorners(tris, CollectionsMarshal.AsSpan(pos), CollectionsMarshal.AsSpan(nrm), CollectionsMarshal.AsSpan(uv));
     }
 
     /// <inheritdoc />

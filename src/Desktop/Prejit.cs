@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using ZyrOps.Platform.Core;
 
 namespace ZyrOps.Desktop;
 
@@ -10,7 +11,7 @@ internal static class Prejit
     /// <summary>Starts compiling every non-generic method of the given assemblies; the task ends when all are done.</summary>
     public static Task Start(IEnumerable<Assembly> assemblies) => Task.Run(() =>
     {
-        Type[] types = assemblies.SelectMany(Types).Where(t => !t.ContainsGenericParameters).ToArray();
+        Type[] types = assemblies.SelectMany(LoadableTypes.Of).Where(t => !t.ContainsGenericParameters).ToArray();
         Parallel.ForEach(types, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4) }, t =>
         {
             const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
@@ -141,19 +142,6 @@ internal static class Prejit
         foreach (Type a in args)
         {
             AddGeneric(a, into, own);
-        }
-    }
-
-    // An assembly whose types cannot all be loaded gives the ones it can: this is only a head start.
-    private static IEnumerable<Type> Types(Assembly a)
-    {
-        try
-        {
-            return a.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types.OfType<Type>();
         }
     }
 

@@ -23,15 +23,7 @@ public static class CastCacheWarmUp
         var targets = new List<Type>();
         foreach (Assembly a in assemblies)
         {
-            Type[] types;
-            try
-            {
-                types = a.GetTypes();
-            }
-            catch (ReflectionTypeLoadException e)
-            {
-                types = e.Types.Where(t => t is not null).ToArray()!;
-            }
+            Type[] types = LoadableTypes.Of(a);
             foreach (Type t in types)
             {
                 if (t.ContainsGenericParameters || t.IsPointer || t.IsByRef || t.IsByRefLike)

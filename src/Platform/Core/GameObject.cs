@@ -341,7 +341,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The active object with exactly this name in the running scene, or null.</summary>
-    public static GameObject? Find(string name) => Engine.Current.Scenes.FindActive(o => o.objectName == name);
+    public static GameObject? Find(string name) => Engine.Current.Scenes.FindActive(name, static (o, n) => o.objectName == n);
 
     /// <summary>An active object with this tag, or null.</summary>
     public static GameObject? FindWithTag(string tag) => Engine.Current.Scenes.FindTagged(tag);

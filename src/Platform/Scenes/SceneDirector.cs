@@ -262,7 +262,11 @@ public sealed class SceneDirector
     }
 
     /// <summary>The first active object with the tag, in scene order, found without a closure.</summary>
-    internal GameObject? FindTagged(string tag)
+    internal GameObject? FindTagged(string tag) => FindActive(tag, static (g, t) => g.tag == t);
+
+    /// <summary>The first active object, in scene order, that the match accepts; the state lets callers pass what
+    /// they compare against without a closure.</summary>
+    internal GameObject? FindActive<TState>(TState state, Func<GameObject, TState, bool> match)
     {
         Scene? s = ActiveSceneOrNull;
         if (s is null)
@@ -272,7 +276,7 @@ public sealed class SceneDirector
         IReadOnlyList<GameObject> roots = s.Roots;
         for (int r = 0; r < roots.Count; r++)
         {
-            GameObject? f = FindTaggedIn(roots[r], tag);
+            GameObject? f = FindIn(roots[r], state, match);
             if (f is not null)
             {
                 return f;
@@ -281,60 +285,19 @@ public sealed class SceneDirector
         return null;
     }
 
-    private static GameObject? FindTaggedIn(GameObject go, string tag)
+    private static GameObject? FindIn<TState>(GameObject go, TState state, Func<GameObject, TState, bool> match)
     {
         if (go.IsDestroyed || !go.activeSelf)
         {
             return null;
         }
-        if (go.tag == tag)
+        if (match(go, state))
         {
             return go;
         }
         foreach (Transform c in go.transform.Children)
         {
-            GameObject? f = FindTaggedIn(c.gameObject, tag);
-            if (f is not null)
-            {
-                return f;
-            }
-        }
-        return null;
-    }
-
-    internal GameObject? FindActive(Func<GameObject, bool> match)
-    {
-        Scene? s = ActiveSceneOrNull;
-        if (s is null)
-        {
-            return null;
-        }
-        IReadOnlyList<GameObject> roots = s.Roots;
-        for (int r = 0; r < roots.Count; r++)
-        {
-            GameObject root = roots[r];
-            GameObject? f = FindIn(root, match);
-            if (f is not null)
-            {
-                return f;
-            }
-        }
-        return null;
-    }
-
-    private static GameObject? FindIn(GameObject go, Func<GameObject, bool> match)
-    {
-        if (go.IsDestroyed || !go.activeSelf)
-        {
-            return null;
-        }
-        if (match(go))
-        {
-            return go;
-        }
-        foreach (Transform c in go.transform.Children)
-        {
-            GameObject? f = FindIn(c.gameObject, match);
+            GameObject? f = FindIn(c.gameObject, state, match);
             if (f is not null)
             {
                 return f;

@@ -44,15 +44,7 @@ public sealed class TypeRegistry
         var map = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
         foreach (Assembly a in set)
         {
-            Type[] types;
-            try
-            {
-                types = a.GetTypes();
-            }
-            catch (ReflectionTypeLoadException e)
-            {
-                types = e.Types.Where(t => t is not null).ToArray()!;
-            }
+            Type[] types = LoadableTypes.Of(a);
             foreach (Type t in types)
             {
                 if (!typeof(Component).IsAssignableFrom(t) || t.IsAbstract || t.IsGenericTypeDefinition || t == typeof(Transform) || t == typeof(VacantSlot))
